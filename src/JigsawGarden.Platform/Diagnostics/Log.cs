@@ -1,0 +1,68 @@
+namespace JigsawGarden.Platform.Diagnostics;
+
+/// <summary>
+/// The diagnostic log: plain lines and warnings. Every entry is kept in <see cref="Entries"/> so that
+/// tests can read what was said; it also goes to the console and, once a file is attached, to the
+/// log file in the data folder.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<LogEntry> entries = [];
+    private StreamWriter? file;
+
+    /// <summary>Whether lines are echoed to standard error (off in tests).</summary>
+    public bool WriteToConsole { get; set; } = true;
+
+    public IReadOnlyList<LogEntry> Entries => entries;
+
+    public IEnumerable<string> Warnings => entries.Where(e => e.IsWarning).Select(e => e.Text);
+
+    public IEnumerable<string> Lines => entries.Select(e => e.Text);
+
+    /// <summary>Raised for every entry, after it is stored.</summary>
+    public event Action<LogEntry>? Written;
+
+    public void Line(string text) => Add(new LogEntry(text, false));
+
+    public void Warning(string text) => Add(new LogEntry(text, true));
+
+    public bool Contains(string text) => entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Appends every later entry to the given file; a file that cannot be opened is skipped.</summary>
+    public void AttachFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file?.Dispose();
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (IOException e)
+        {
+            Warning($"log file {path} cannot be opened: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Warning($"log file {path} cannot be opened: {e.Message}");
+        }
+    }
+
+    public void DetachFile()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    private void Add(LogEntry entry)
+    {
+        entries.Add(entry);
+        var text = entry.IsWarning ? "warning: " + entry.Text : entry.Text;
+        if (WriteToConsole)
+        {
+            Console.Error.WriteLine(text);
+        }
+
+        file?.WriteLine(FormattableString.Invariant($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}"));
+        Written?.Invoke(entry);
+    }
+}

@@ -1,0 +1,4 @@
+namespace JigsawGarden.Platform.Diagnostics;
+
+/// <summary>One line of the diagnostic log.</summary>
+public readonly record struct LogEntry(string Text, bool IsWarning);

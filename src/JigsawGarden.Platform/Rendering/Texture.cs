@@ -1,0 +1,178 @@
+using JigsawGarden.Platform.Mathematics;
+
+namespace JigsawGarden.Platform.Rendering;
+
+/// <summary>
+/// An image of RGBA pixels with 8-bit channels. Pixel (x, y) counts x from the left and y from the
+/// bottom row; pixel arrays list the pixels row by row from the bottom row (index y·width + x).
+/// Writes change the pixels at once; <see cref="Apply"/> commits them so that a host redraws them.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    private readonly byte[] data;
+
+    public Texture(int width, int height, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        Name = name;
+        data = new byte[checked(width * height * 4)];
+    }
+
+    /// <summary>Wraps decoded RGBA bytes (bottom row first) without copying them.</summary>
+    public Texture(int width, int height, byte[] rgba, string name = "")
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"expected {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+        }
+
+        Width = width;
+        Height = height;
+        Name = name;
+        data = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; set; }
+
+    /// <summary>Grows by one with every <see cref="Apply"/>; hosts upload when it changes.</summary>
+    public int Version { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The raw RGBA bytes, bottom row first: for fast pixel paths and for hosts.</summary>
+    public Span<byte> Raw => data;
+
+    public ReadOnlySpan<byte> RawReadOnly => data;
+
+    public Rgba GetPixel(int x, int y)
+    {
+        var i = Index(x, y);
+        return Rgba.FromBytes(data[i], data[i + 1], data[i + 2], data[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Rgba color) => Write(Index(x, y), color);
+
+    public Rgba[] GetPixels() => GetPixels(0, 0, Width, Height);
+
+    /// <summary>Reads the w × h block whose bottom-left pixel is (x0, y0).</summary>
+    public Rgba[] GetPixels(int x0, int y0, int w, int h)
+    {
+        CheckBlock(x0, y0, w, h);
+        var result = new Rgba[w * h];
+        for (var j = 0; j < h; j++)
+        {
+            var src = Index(x0, y0 + j);
+            for (var i = 0; i < w; i++, src += 4)
+            {
+                result[(j * w) + i] = Rgba.FromBytes(data[src], data[src + 1], data[src + 2], data[src + 3]);
+            }
+        }
+
+        return result;
+    }
+
+    public void SetPixels(Rgba[] pixels)
+    {
+        if (pixels.Length != Width * Height)
+        {
+            throw new ArgumentException($"expected {Width * Height} pixels, got {pixels.Length}", nameof(pixels));
+        }
+
+        SetPixels(0, 0, Width, Height, pixels);
+    }
+
+    /// <summary>Writes a w × h block whose bottom-left pixel is (x0, y0).</summary>
+    public void SetPixels(int x0, int y0, int w, int h, Rgba[] pixels)
+    {
+        CheckBlock(x0, y0, w, h);
+        if (pixels.Length < w * h)
+        {
+            throw new ArgumentException($"block of {w}x{h} needs {w * h} pixels, got {pixels.Length}", nameof(pixels));
+        }
+
+        for (var j = 0; j < h; j++)
+        {
+            var dst = Index(x0, y0 + j);
+            for (var i = 0; i < w; i++, dst += 4)
+            {
+                Write(dst, pixels[(j * w) + i]);
+            }
+        }
+    }
+
+    /// <summary>Fills every pixel with one colour.</summary>
+    public void Fill(Rgba color)
+    {
+        Span<byte> px = [ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A)];
+        var word = BitConverter.ToUInt32(px);
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(data.AsSpan()).Fill(word);
+    }
+
+    /// <summary>
+    /// Bilinear sample at normalised (u, v): (0, 0) is the bottom-left corner of the bottom-left
+    /// pixel, (1, 1) the top-right corner of the top-right one; pixel centres sit at half steps and
+    /// samples beyond the outer centres repeat the edge pixels.
+    /// </summary>
+    public Rgba GetPixelBilinear(float u, float v)
+    {
+        var fx = (u * Width) - 0.5f;
+        var fy = (v * Height) - 0.5f;
+        var x0 = (int)MathF.Floor(fx);
+        var y0 = (int)MathF.Floor(fy);
+        var tx = fx - x0;
+        var ty = fy - y0;
+        var xa = Math.Clamp(x0, 0, Width - 1);
+        var xb = Math.Clamp(x0 + 1, 0, Width - 1);
+        var ya = Math.Clamp(y0, 0, Height - 1);
+        var yb = Math.Clamp(y0 + 1, 0, Height - 1);
+        var a = GetPixel(xa, ya);
+        var b = GetPixel(xb, ya);
+        var c = GetPixel(xa, yb);
+        var d = GetPixel(xb, yb);
+        static float Lerp(float p, float q, float t) => p + ((q - p) * t);
+        return new Rgba(
+            Lerp(Lerp(a.R, b.R, tx), Lerp(c.R, d.R, tx), ty),
+            Lerp(Lerp(a.G, b.G, tx), Lerp(c.G, d.G, tx), ty),
+            Lerp(Lerp(a.B, b.B, tx), Lerp(c.B, d.B, tx), ty),
+            Lerp(Lerp(a.A, b.A, tx), Lerp(c.A, d.A, tx), ty));
+    }
+
+    /// <summary>Commits the written pixels so that hosts draw them.</summary>
+    public void Apply() => Version++;
+
+    public void Dispose() => IsDisposed = true;
+
+    /// <summary>Rounds a 0..1 channel to its 8-bit value, clamping values outside.</summary>
+    public static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+
+    private void Write(int i, Rgba color)
+    {
+        data[i] = ToByte(color.R);
+        data[i + 1] = ToByte(color.G);
+        data[i + 2] = ToByte(color.B);
+        data[i + 3] = ToByte(color.A);
+    }
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x}, {y}) outside {Width}x{Height}");
+        }
+
+        return ((y * Width) + x) * 4;
+    }
+
+    private void CheckBlock(int x0, int y0, int w, int h)
+    {
+        if (x0 < 0 || y0 < 0 || w < 0 || h < 0 || x0 + w > Width || y0 + h > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x0), $"block ({x0}, {y0}, {w}x{h}) outside {Width}x{Height}");
+        }
+    }
+}
