@@ -1,4 +1,5 @@
 using System.Text;
+using JigsawGarden.Platform.Scenes;
 
 namespace JigsawGarden.Platform.Net;
 
@@ -6,7 +7,7 @@ namespace JigsawGarden.Platform.Net;
 /// One HTTP GET started by <see cref="HttpFetcher"/>. It becomes done only inside
 /// <see cref="HttpFetcher.Poll"/>, so a frame never sees it change halfway through.
 /// </summary>
-public sealed class HttpRequest
+public sealed class HttpRequest : IWaitable
 {
     private readonly CancellationTokenSource cancellation;
     private byte[] bytes = [];
