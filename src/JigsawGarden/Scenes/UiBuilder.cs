@@ -20,6 +20,9 @@ internal sealed class UiBuilder(Engine engine)
     public static readonly Vec2 LeftMiddle = new(0, 0.5f);
     public static readonly Vec2 RightMiddle = new(1, 0.5f);
 
+    // The icons carry their own padding; this much more keeps them inside the button's disc.
+    private const float IconMargin = 0.14f;
+
     public Engine Engine => engine;
 
     /// <summary>An icon of the content's "ui" folder; none (and a logged warning) when it is missing.</summary>
@@ -74,22 +77,40 @@ internal sealed class UiBuilder(Engine engine)
     public Button RoundButton(Transform parent, string name, string icon, Rgba color, float size, Vec2 anchor, Vec2 position)
     {
         var o = Node(parent, name, anchor, position, new Vec2(size, size));
-        Panel(o, color, size / 2, size * 0.06f);
+        RoundBody(o, color, size);
         var button = o.AddComponent<Button>();
-        Picture(o.Transform, name + "Icon", Icon(icon), size * 0.2f);
+        Picture(o.Transform, name + "Icon", Icon(icon), size * IconMargin);
         return button;
     }
 
-    /// <summary>A big round on/off switch showing one of two icons.</summary>
+    /// <summary>
+    /// A big round on/off switch showing one of two icons. The switch itself covers the button's
+    /// body, so a press anywhere on the coloured disc flips it.
+    /// </summary>
     public Toggle RoundToggle(Transform parent, string name, string onIcon, string offIcon, Rgba color, float size, Vec2 anchor, Vec2 position)
     {
         var o = Node(parent, name, anchor, position, new Vec2(size, size));
-        Panel(o, color, size / 2, size * 0.06f);
-        var icon = Fill(o.Transform, name + "Icon", size * 0.2f);
+        RoundBody(o, color, size).RaycastTarget = false;
+        var icon = Fill(o.Transform, name + "Icon", size * IconMargin);
         var toggle = icon.AddComponent<Toggle>();
         toggle.OnTexture = Icon(onIcon);
         toggle.OffTexture = Icon(offIcon);
         return toggle;
+    }
+
+    /// <summary>The glossy round body of a button, tinted; a plain disc when the art is missing.</summary>
+    public UiImage RoundBody(SceneObject o, Rgba color, float size)
+    {
+        var image = o.AddComponent<UiImage>();
+        image.Color = color;
+        image.Texture = Icon("button_round");
+        if (image.Texture is null)
+        {
+            image.CornerRadius = size / 2;
+            image.ShadowOffset = size * 0.06f;
+        }
+
+        return image;
     }
 
     public TextLabel Label(Transform parent, string name, string text, float fontSize, Rgba color, Vec2 anchor, Vec2 position, Vec2 size)
