@@ -44,6 +44,9 @@ public sealed class Texture : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Loaded from the game's content and shared: scene loads never dispose it.</summary>
+    public bool IsContent { get; set; }
+
     /// <summary>The raw RGBA bytes, bottom row first: for fast pixel paths and for hosts.</summary>
     public Span<byte> Raw => data;
 

@@ -1,0 +1,14 @@
+namespace JigsawGarden.Platform.Audio;
+
+/// <summary>A sound loaded from the game's content: its name, length and where its samples live.</summary>
+public sealed class AudioClip(string name, float lengthSeconds, string? filePath = null)
+{
+    public string Name { get; } = name;
+
+    public float Length { get; } = lengthSeconds;
+
+    /// <summary>The file the host streams or loads the samples from; none for silent test clips.</summary>
+    public string? FilePath { get; } = filePath;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,8 @@
+namespace JigsawGarden.Platform.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    PlayOneShot,
+    Stop,
+}

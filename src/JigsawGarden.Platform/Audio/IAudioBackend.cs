@@ -1,0 +1,18 @@
+namespace JigsawGarden.Platform.Audio;
+
+/// <summary>What makes the sound: the window host's device, or the silent headless one.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Plays the clip on the source from its start, replacing what the source played.</summary>
+    void Play(AudioSource source, AudioClip clip, bool loop);
+
+    /// <summary>Plays the clip once over whatever the source plays.</summary>
+    void PlayOneShot(AudioSource source, AudioClip clip);
+
+    void Stop(AudioSource source);
+
+    bool IsPlaying(AudioSource source);
+
+    /// <summary>Called once a frame with the unscaled time, to advance streams.</summary>
+    void Update(float unscaledTime);
+}

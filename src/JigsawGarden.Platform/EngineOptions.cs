@@ -1,0 +1,25 @@
+using JigsawGarden.Platform.Scenes;
+
+namespace JigsawGarden.Platform;
+
+/// <summary>What an engine is made with: its scenes in build order and the folders it reads and writes.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The scenes in build order; index 0 is loaded first.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
+
+    /// <summary>The app's persistent data folder (settings, save file, downloads, log).</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The folder of the game's packaged content.</summary>
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Whether log lines are echoed to standard error.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Whether log lines are appended to a log file in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+
+    /// <summary>The local wall clock; tests fix it to make seeds reproducible.</summary>
+    public Func<DateTime> LocalClock { get; init; } = () => DateTime.Now;
+}

@@ -1,0 +1,142 @@
+using JigsawGarden.Platform.Mathematics;
+
+namespace JigsawGarden.Platform.Input;
+
+/// <summary>
+/// What the player did, frame by frame. Screen positions are in pixels with the origin at the
+/// bottom-left corner and y growing upwards, like world space. The window host (or a test) writes
+/// the raw state before each frame; the engine derives the edges (pressed or released this frame).
+/// <para>While a press that began on the UI is held, the world-facing properties (<see cref="PrimaryHeld"/>,
+/// <see cref="PrimaryReleasedThisFrame"/>, <see cref="Touches"/>) report nothing, so the board never
+/// reacts to a press meant for a button above it.</para>
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> previousHeld = [];
+    private readonly HashSet<Key> releasedThisFrame = [];
+    private readonly HashSet<Key> pressedThisFrame = [];
+    private readonly List<Touch> touches = [];
+    private bool primary;
+    private bool secondary;
+    private bool previousPrimary;
+    private bool previousSecondary;
+    private float pendingWheel;
+    private string pendingText = "";
+
+    public Vec2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, in pixels.</summary>
+    public Vec2 PointerDelta { get; private set; }
+
+    public bool RawPrimaryHeld => primary;
+    public bool RawPrimaryPressedThisFrame => primary && !previousPrimary;
+    public bool RawPrimaryReleasedThisFrame => !primary && previousPrimary;
+
+    /// <summary>Set by the UI while the current press belongs to it.</summary>
+    public bool PointerCapturedByUi { get; internal set; }
+
+    /// <summary>Whether the pointer is over a UI element that blocks the board this frame.</summary>
+    public bool PointerOverUi { get; internal set; }
+
+    public bool PrimaryHeld => primary && !PointerCapturedByUi;
+    public bool PrimaryPressedThisFrame => RawPrimaryPressedThisFrame && !PointerCapturedByUi;
+    public bool PrimaryReleasedThisFrame => RawPrimaryReleasedThisFrame && !PointerCapturedByUi;
+
+    public bool SecondaryHeld => secondary && !PointerCapturedByUi;
+    public bool SecondaryPressedThisFrame => secondary && !previousSecondary && !PointerCapturedByUi;
+    public bool SecondaryReleasedThisFrame => !secondary && previousSecondary && !PointerCapturedByUi;
+
+    /// <summary>Wheel movement this frame; positive turns away from the player.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Text typed this frame, for text inputs.</summary>
+    public string TypedText { get; private set; } = "";
+
+    public IReadOnlyList<Touch> Touches => PointerCapturedByUi ? [] : touches;
+
+    public int TouchCount => Touches.Count;
+
+    public Touch GetTouch(int index) => Touches[index];
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+
+    public bool WasKeyPressedThisFrame(Key key) => pressedThisFrame.Contains(key);
+
+    public bool WasKeyReleasedThisFrame(Key key) => releasedThisFrame.Contains(key);
+
+    // Raw feed, written by the host or a test between frames.
+
+    public void SetPointer(Vec2 position) => PointerPosition = position;
+
+    public void SetPrimary(bool down) => primary = down;
+
+    public void SetSecondary(bool down) => secondary = down;
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down)
+        {
+            held.Add(key);
+        }
+        else
+        {
+            held.Remove(key);
+        }
+    }
+
+    public void AddWheel(float amount) => pendingWheel += amount;
+
+    public void AddText(string text) => pendingText += text;
+
+    /// <summary>Sets this frame's touches (the host keeps finger ids stable while a finger is down).</summary>
+    public void SetTouches(IEnumerable<Touch> current)
+    {
+        touches.Clear();
+        touches.AddRange(current);
+    }
+
+    private Vec2 lastPointer;
+
+    /// <summary>Called by the engine at the start of a frame: turns the raw feed into this frame's edges.</summary>
+    internal void BeginFrame()
+    {
+        releasedThisFrame.Clear();
+        pressedThisFrame.Clear();
+        foreach (var k in previousHeld)
+        {
+            if (!held.Contains(k))
+            {
+                releasedThisFrame.Add(k);
+            }
+        }
+
+        foreach (var k in held)
+        {
+            if (!previousHeld.Contains(k))
+            {
+                pressedThisFrame.Add(k);
+            }
+        }
+
+        Wheel = pendingWheel;
+        pendingWheel = 0;
+        TypedText = pendingText;
+        pendingText = "";
+        PointerDelta = PointerPosition - lastPointer;
+        lastPointer = PointerPosition;
+    }
+
+    /// <summary>Called by the engine at the end of a frame: this frame's state becomes the previous one.</summary>
+    internal void EndFrame()
+    {
+        previousHeld.Clear();
+        previousHeld.UnionWith(held);
+        previousPrimary = primary;
+        previousSecondary = secondary;
+        if (!primary && touches.Count == 0)
+        {
+            PointerCapturedByUi = false;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+
+namespace JigsawGarden.Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the moments below; a component
+/// overrides those it needs.
+/// <para>Order of the moments in one component's life:</para>
+/// <list type="number">
+/// <item><see cref="OnCreated"/> once, when the component is added (or, for an object that starts
+/// inactive, when the object first becomes active). Components of a scene being built get it after the
+/// whole scene is built, so fields set by the scene's builder are in place.</item>
+/// <item><see cref="OnEnabled"/> right after <see cref="OnCreated"/> if the component is enabled and its
+/// object active in the hierarchy, and again every time it becomes so (enabling the component,
+/// activating its object or a parent); never twice in a row.</item>
+/// <item><see cref="OnFirstFrame"/> once in its life, at the start of the first frame in which it is
+/// enabled and active, before its first <see cref="OnFrame"/>. A component created during a frame gets
+/// it in the next frame.</item>
+/// <item><see cref="OnFrame"/> every frame, then (after waiting routines resumed)
+/// <see cref="OnLateFrame"/>, in creation order, while enabled and active.</item>
+/// <item><see cref="OnDisabled"/> once every time it stops being enabled and active (also just before
+/// it is destroyed).</item>
+/// <item><see cref="OnQuit"/> when the app quits, for every live component, before the settings store
+/// is written to the device.</item>
+/// <item><see cref="OnDestroyed"/> once, when its object is destroyed or its scene unloaded.</item>
+/// </list>
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Engine Engine => SceneObject.Engine;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>Whether the component itself is switched on (its object may still be inactive).</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (SceneObject is not null)
+            {
+                Engine.Lifecycle.Refresh(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && SceneObject is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    internal bool WasCreated { get; set; }
+    internal bool WasActive { get; set; }
+    internal bool HadFirstFrame { get; set; }
+    internal long CreationOrder { get; set; }
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnQuit() { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Copies the settings of another component of the same class when an object is cloned. By default
+    /// every public field is copied; components with settings in properties override it.
+    /// </summary>
+    protected internal virtual void CopySettingsFrom(Component source)
+    {
+        foreach (var field in GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            if (!field.IsInitOnly)
+            {
+                field.SetValue(this, field.GetValue(source));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts a routine that resumes on later frames. Its first step runs at once. Yield <c>null</c>
+    /// to wait one frame, a <see cref="WaitForSeconds"/> to wait on engine time, an
+    /// <see cref="IWaitable"/> (such as a download) to wait until it is done, or another
+    /// <see cref="IEnumerator"/> to run it to its end first.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine routine) => routine.Stop();
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+
+    public override string ToString() => $"{GetType().Name} on {SceneObject?.Name}";
+}

@@ -1,0 +1,150 @@
+namespace JigsawGarden.Platform.Scenes;
+
+/// <summary>
+/// Calls the components' moments exactly once per change of state. A component's state is
+/// recomputed after every change that can affect it (enabling it, activating an object or a parent,
+/// reparenting, destroying), and a moment runs only when the state really changed.
+/// </summary>
+internal sealed class ComponentLifecycle
+{
+    private readonly Engine engine;
+    private readonly List<Component> all = [];
+    private readonly List<Component> pendingBuild = [];
+    private readonly List<Component> snapshot = [];
+    private long nextOrder;
+    private int buildDepth;
+
+    internal ComponentLifecycle(Engine engine) => this.engine = engine;
+
+    /// <summary>Live components in creation order (destroyed ones are dropped at the end of the frame).</summary>
+    internal IReadOnlyList<Component> All => all;
+
+    internal Component Attach(SceneObject owner, Component component)
+    {
+        if (component.SceneObject is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to {component.SceneObject.Name}");
+        }
+
+        component.SceneObject = owner;
+        component.CreationOrder = nextOrder++;
+        owner.AddToComponents(component);
+        all.Add(component);
+        if (buildDepth > 0)
+        {
+            pendingBuild.Add(component);
+        }
+        else
+        {
+            Refresh(component);
+        }
+
+        return component;
+    }
+
+    /// <summary>Holds back the moments of components added until the matching <see cref="EndBuild"/>.</summary>
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+
+        var pending = pendingBuild.ToArray();
+        pendingBuild.Clear();
+        foreach (var c in pending)
+        {
+            Refresh(c);
+        }
+    }
+
+    internal void Refresh(Component c)
+    {
+        if (buildDepth > 0 && pendingBuild.Contains(c))
+        {
+            return;
+        }
+
+        var o = c.SceneObject;
+        if (!c.WasCreated)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            c.WasCreated = true;
+            Call(c, static x => x.OnCreated(), nameof(Component.OnCreated));
+        }
+
+        var now = c.IsActiveAndEnabled;
+        if (now == c.WasActive)
+        {
+            return;
+        }
+
+        c.WasActive = now;
+        if (now)
+        {
+            Call(c, static x => x.OnEnabled(), nameof(Component.OnEnabled));
+        }
+        else
+        {
+            Call(c, static x => x.OnDisabled(), nameof(Component.OnDisabled));
+        }
+    }
+
+    internal void RefreshTree(SceneObject root)
+    {
+        snapshot.Clear();
+        CollectComponents(root, snapshot);
+        foreach (var c in snapshot.ToArray())
+        {
+            Refresh(c);
+        }
+
+        if (!root.ActiveInHierarchy)
+        {
+            engine.Routines.StopInactive();
+        }
+    }
+
+    /// <summary>Runs one moment for every component that qualifies, in creation order.</summary>
+    internal void ForEachActive(Action<Component> moment, string momentName, Func<Component, bool>? filter = null)
+    {
+        snapshot.Clear();
+        snapshot.AddRange(all);
+        foreach (var c in snapshot)
+        {
+            if (c.IsActiveAndEnabled && (filter is null || filter(c)))
+            {
+                Call(c, moment, momentName);
+            }
+        }
+    }
+
+    internal void Call(Component c, Action<Component> moment, string momentName)
+    {
+        try
+        {
+            moment(c);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            engine.Log.Warning($"{c.GetType().Name}.{momentName} on {c.SceneObject.Name} failed: {e}");
+        }
+    }
+
+    internal void RemoveDestroyed() => all.RemoveAll(c => c.SceneObject.IsDestroyed);
+
+    internal static void CollectComponents(SceneObject root, List<Component> into)
+    {
+        into.AddRange(root.Components);
+        foreach (var child in root.Transform.Children)
+        {
+            CollectComponents(child.SceneObject, into);
+        }
+    }
+}

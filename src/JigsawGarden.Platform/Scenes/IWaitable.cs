@@ -1,0 +1,7 @@
+namespace JigsawGarden.Platform.Scenes;
+
+/// <summary>Something a routine can wait for, such as a download.</summary>
+public interface IWaitable
+{
+    bool IsDone { get; }
+}

@@ -1,0 +1,38 @@
+namespace JigsawGarden.Platform.Timing;
+
+/// <summary>
+/// The frame clock. Engine time is scaled by <see cref="TimeScale"/> (0 freezes it); unscaled time
+/// always runs. A frame's delta is capped so that a stall never makes the game jump.
+/// </summary>
+public sealed class EngineTime
+{
+    /// <summary>Seconds of scaled time since the engine started.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Frames run so far; the first frame is frame 1.</summary>
+    public long FrameCount { get; private set; }
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>The longest real delta one frame may take, in seconds.</summary>
+    public float MaxDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Frames per second the host aims for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    internal void Advance(float realDelta)
+    {
+        UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxDeltaTime);
+        DeltaTime = UnscaledDeltaTime * Math.Max(0f, TimeScale);
+        Time += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+        FrameCount++;
+    }
+}

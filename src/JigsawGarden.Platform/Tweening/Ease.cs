@@ -1,0 +1,9 @@
+namespace JigsawGarden.Platform.Tweening;
+
+public enum Ease
+{
+    Linear,
+    OutQuad,
+    InOutQuad,
+    OutBack,
+}

@@ -1,0 +1,72 @@
+using JigsawGarden.Platform.Scenes;
+
+namespace JigsawGarden.Platform.Tweening;
+
+/// <summary>
+/// A change of a value over engine time. It applies <c>apply(progress)</c> every frame until its
+/// duration is over, then calls its completion callback once. A zero duration applies the end at once.
+/// </summary>
+public sealed class Tween
+{
+    private readonly Action<float> apply;
+    private float elapsed;
+
+    internal Tween(Transform target, float duration, Ease ease, Action<float> apply)
+    {
+        Target = target;
+        Duration = Math.Max(0f, duration);
+        Ease = ease;
+        this.apply = apply;
+    }
+
+    public Transform Target { get; }
+
+    public float Duration { get; }
+
+    public Ease Ease { get; }
+
+    public bool IsComplete { get; private set; }
+
+    public bool IsKilled { get; private set; }
+
+    private Action? onComplete;
+
+    /// <summary>Sets the callback run once when the tween has finished.</summary>
+    public Tween OnComplete(Action callback)
+    {
+        onComplete = callback;
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is; its completion callback is not called.</summary>
+    public void Kill() => IsKilled = true;
+
+    internal bool Advance(float delta)
+    {
+        if (IsKilled || IsComplete)
+        {
+            return false;
+        }
+
+        elapsed += delta;
+        var t = Duration <= 0 ? 1f : Math.Clamp(elapsed / Duration, 0f, 1f);
+        apply(Evaluate(Ease, t));
+        if (t < 1f)
+        {
+            return true;
+        }
+
+        IsComplete = true;
+        onComplete?.Invoke();
+        return false;
+    }
+
+    internal static float Evaluate(Ease ease, float t) => ease switch
+    {
+        Ease.Linear => t,
+        Ease.OutQuad => 1f - ((1f - t) * (1f - t)),
+        Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f),
+        Ease.OutBack => 1f + (2.70158f * MathF.Pow(t - 1f, 3f)) + (1.70158f * MathF.Pow(t - 1f, 2f)),
+        _ => t,
+    };
+}
