@@ -4,7 +4,7 @@ using JigsawGarden.Platform.Rendering;
 namespace JigsawGarden.Generation;
 
 /// <summary>
-/// The alpha that <see cref="TextureUtility.ApplyMask"/> samples for every pixel of a w × h result,
+/// The alpha that <see cref="TextureUtility.ApplyMask(JigsawGarden.Platform.Mathematics.Rgba[], JigsawGarden.Platform.Rendering.Texture, ref JigsawGarden.Platform.Rendering.Texture)"/> samples for every pixel of a w × h result,
 /// computed with the platform's bilinear arithmetic (the same operations in the same order) but with the
 /// per-column and per-row weights worked out once instead of per pixel. Each mask row is resampled along
 /// x once and kept while consecutive result rows still need it.
