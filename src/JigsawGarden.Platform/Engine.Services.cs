@@ -1,0 +1,53 @@
+using JigsawGarden.Platform.Imaging;
+using JigsawGarden.Platform.Links;
+using JigsawGarden.Platform.Net;
+using JigsawGarden.Platform.Storage;
+
+namespace JigsawGarden.Platform;
+
+public sealed partial class Engine
+{
+    /// <summary>The key-value settings store in the data folder, written to the device on quit and by <c>Save</c>.</summary>
+    public SettingsStore Settings { get; private set; } = null!;
+
+    /// <summary>The save-file library's default file in the data folder.</summary>
+    public SaveFile SaveFile { get; private set; } = null!;
+
+    /// <summary>HTTP(S) downloads that complete between frames.</summary>
+    public HttpFetcher Http { get; private set; } = null!;
+
+    /// <summary>PNG and JPEG decoding (with a size limit) and PNG encoding.</summary>
+    public ImageCodec Images { get; } = new();
+
+    /// <summary>Opens http, https and mailto links with the system's handler.</summary>
+    public UrlOpener Urls { get; private set; } = null!;
+
+    /// <summary>The app's persistent data folder.</summary>
+    public string DataFolder => Options.DataFolder;
+
+    partial void InitServices()
+    {
+        Settings = new SettingsStore(Options.DataFolder, Log);
+        SaveFile = new SaveFile(Options.DataFolder, Log);
+        Http = new HttpFetcher();
+        Urls = new UrlOpener(Log);
+        Content.DecodeImage = (bytes, name) =>
+        {
+            var texture = Images.TryDecode(bytes, name, out var error);
+            if (texture is null)
+            {
+                Log.Warning($"picture {name} cannot be decoded: {error}");
+            }
+
+            return texture;
+        };
+    }
+
+    partial void PollServices() => Http.Poll();
+
+    partial void SaveServices()
+    {
+        Settings.Save();
+        Http.Dispose();
+    }
+}

@@ -1,0 +1,74 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using JigsawGarden.Platform.Diagnostics;
+
+namespace JigsawGarden.Platform.Links;
+
+/// <summary>
+/// Opens web pages and new e-mails with the system's handler. Only absolute http, https and mailto
+/// addresses are opened; the address goes to the opener as one argument, with no shell in between.
+/// </summary>
+public sealed class UrlOpener
+{
+    private static readonly string[] AllowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
+
+    private readonly List<string> opened = [];
+    private readonly Log log;
+
+    public UrlOpener(Log log) => this.log = log;
+
+    /// <summary>Whether accepted addresses start the system opener; tests turn this off.</summary>
+    public bool LaunchesProcesses { get; set; } = true;
+
+    /// <summary>Every accepted address, in the form handed to the opener.</summary>
+    public IReadOnlyList<string> Opened => opened;
+
+    /// <summary>Raised with every accepted address, before the opener starts.</summary>
+    public event Action<string>? Opening;
+
+    /// <summary>The program that opens addresses; tests point it at a stand-in.</summary>
+    internal string OpenerProgram { get; set; } = SystemOpener();
+
+    /// <summary>Escapes a text for use inside a URL (RFC 3986 data escaping).</summary>
+    public static string Escape(string text) => Uri.EscapeDataString(text);
+
+    /// <summary>
+    /// Opens the address. Returns false when it is refused (not an absolute http, https or mailto
+    /// address) or the opener could not be started; both are logged as warnings.
+    /// </summary>
+    public bool Open(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
+        {
+            log.Warning($"refused to open \"{url}\": only absolute http, https and mailto addresses are opened");
+            return false;
+        }
+
+        // The parsed form has blanks and control characters escaped, so the opener sees one clean token.
+        var address = uri.AbsoluteUri;
+        opened.Add(address);
+        Opening?.Invoke(address);
+        return !LaunchesProcesses || Launch(address);
+    }
+
+    private bool Launch(string address)
+    {
+        var start = new ProcessStartInfo(OpenerProgram) { UseShellExecute = false };
+        start.ArgumentList.Add(address);
+        try
+        {
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Warning($"could not start {start.FileName} to open {address}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static string SystemOpener() =>
+        OperatingSystem.IsWindows() ? "explorer.exe"
+        : OperatingSystem.IsMacOS() ? "open"
+        : "xdg-open";
+}

@@ -1,0 +1,181 @@
+using System.Net.Sockets;
+
+namespace JigsawGarden.Platform.Net;
+
+/// <summary>
+/// HTTP(S) GET of text and bytes without blocking a frame. Transfers run on the thread pool; the
+/// engine calls <see cref="Poll"/> once per frame on the main thread, and only there do finished
+/// requests become done.
+/// </summary>
+public sealed class HttpFetcher : IDisposable
+{
+    private const int ChunkSize = 64 * 1024;
+
+    private readonly HttpClient client;
+    private readonly List<HttpRequest> pending = [];
+    private bool disposed;
+
+    public HttpFetcher()
+    {
+        var handler = new SocketsHttpHandler { MaxAutomaticRedirections = 10 };
+        client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("JigsawGarden/1.0");
+    }
+
+    /// <summary>The longest a whole transfer may take, headers and body; read when a request starts.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>The largest body accepted; reading stops beyond it. Read when a request starts.</summary>
+    public long MaxBodyBytes { get; set; } = 16 * 1024 * 1024;
+
+    /// <summary>Requests started and not yet done.</summary>
+    public int PendingCount => pending.Count;
+
+    /// <summary>Starts a GET whose body is wanted as text; the request is returned at once.</summary>
+    public HttpRequest GetText(string url) => Start(url, asText: true);
+
+    /// <summary>Starts a GET whose body is wanted as bytes; the request is returned at once.</summary>
+    public HttpRequest GetBytes(string url) => Start(url, asText: false);
+
+    /// <summary>Marks the requests whose transfers have finished as done, in the order they were started.</summary>
+    public void Poll()
+    {
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var request = pending[i];
+            if (!request.IsDone && request.Transfer.IsCompleted)
+            {
+                request.Finish(request.Transfer.Result);
+            }
+
+            if (!request.IsDone)
+            {
+                pending[kept++] = request;
+            }
+        }
+
+        pending.RemoveRange(kept, pending.Count - kept);
+    }
+
+    /// <summary>Cancels every pending request (each is done with the error "cancelled").</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var request in pending)
+        {
+            request.Cancel();
+        }
+
+        pending.Clear();
+        client.Dispose();
+    }
+
+    private HttpRequest Start(string url, bool asText)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ArgumentNullException.ThrowIfNull(url);
+        var cancellation = new CancellationTokenSource();
+        var timeout = Timeout;
+        var limit = MaxBodyBytes;
+        var transfer = CheckUrl(url, out var uri) is { } problem
+            ? Task.FromResult(HttpOutcome.Failed(problem))
+            : Task.Run(() => TransferAsync(uri!, asText, timeout, limit, cancellation.Token));
+        var request = new HttpRequest(url, transfer, cancellation);
+        pending.Add(request);
+        return request;
+    }
+
+    private static string? CheckUrl(string url, out Uri? uri)
+    {
+        // On Unix a rooted path such as "/config.json" parses as a file URI; it was never a web address.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || !url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"not an absolute URL: \"{url}\"";
+        }
+
+        return uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps
+            ? null
+            : $"unsupported URL scheme \"{uri.Scheme}\" (only http and https are fetched): \"{url}\"";
+    }
+
+    private async Task<HttpOutcome> TransferAsync(Uri uri, bool asText, TimeSpan timeout, long limit, CancellationToken cancellation)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        deadline.CancelAfter(timeout);
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+            var status = (int)response.StatusCode;
+            var statusError = response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+            var declared = response.Content.Headers.ContentLength;
+            var body = declared > limit ? null : await ReadAtMostAsync(response.Content, limit, deadline.Token);
+            if (body is null)
+            {
+                // An error page that is too large is not worth reporting over the status itself.
+                return HttpOutcome.Failed(statusError ?? TooLarge(declared, limit), status);
+            }
+
+            var charset = response.Content.Headers.ContentType?.CharSet;
+            return new HttpOutcome(statusError, status, body, charset, asText ? HttpRequest.Decode(body, charset) : null);
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            return HttpOutcome.Failed(HttpOutcome.CancelledText);
+        }
+        catch (OperationCanceledException)
+        {
+            return HttpOutcome.Failed($"timed out after {timeout.TotalSeconds:0.###} s: {uri}");
+        }
+        catch (HttpRequestException e)
+        {
+            return HttpOutcome.Failed(Describe(e, uri));
+        }
+        catch (Exception e)
+        {
+            // Disposing the fetcher mid-transfer lands here; nothing may escape the worker unobserved.
+            return HttpOutcome.Failed($"request to {uri.Authority} failed: {e.Message}");
+        }
+    }
+
+    private static async Task<byte[]?> ReadAtMostAsync(HttpContent content, long limit, CancellationToken cancellation)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancellation);
+        using var body = new MemoryStream();
+        var chunk = new byte[ChunkSize];
+        while (true)
+        {
+            var read = await stream.ReadAsync(chunk, cancellation);
+            if (read == 0)
+            {
+                return body.ToArray();
+            }
+
+            if (body.Length + read > limit)
+            {
+                return null;
+            }
+
+            body.Write(chunk, 0, read);
+        }
+    }
+
+    private static string TooLarge(long? declared, long limit) => declared is { } length
+        ? $"body too large: {length} bytes, the limit is {limit}"
+        : $"body too large: more than the limit of {limit} bytes";
+
+    private static string Describe(HttpRequestException e, Uri uri) => e.InnerException switch
+    {
+        SocketException { SocketErrorCode: SocketError.ConnectionRefused } => $"connection refused by {uri.Authority}",
+        SocketException { SocketErrorCode: SocketError.HostNotFound or SocketError.TryAgain or SocketError.NoData } =>
+            $"host not found: {uri.Host}",
+        SocketException socket => $"connection to {uri.Authority} failed: {socket.Message}",
+        _ => $"request to {uri.Authority} failed: {e.Message}",
+    };
+}

@@ -1,0 +1,91 @@
+namespace JigsawGarden.Platform.Storage;
+
+/// <summary>
+/// The app's persistent data folder, where settings, the save file, downloaded documents and cached
+/// images live. The command line wins over the environment, which wins over the platform's folder.
+/// </summary>
+public static class DataFolder
+{
+    public const string Option = "--data-dir";
+    public const string EnvironmentVariable = "JIGSAW_GARDEN_DATA_DIR";
+    public const string AppFolderName = "JigsawGarden";
+
+    /// <summary>Picks the data folder, creates it and returns its full path.</summary>
+    /// <param name="args">The command line; "--data-dir DIR" chooses the folder.</param>
+    /// <param name="environment">Reads an environment variable; null or empty means unset.</param>
+    public static string Resolve(string[] args, Func<string, string?> environment)
+    {
+        var folder = Choose(args, environment, PlatformFolder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <inheritdoc cref="Resolve(string[], Func{string, string?})"/>
+    public static string Resolve(string[] args, System.Collections.IDictionary environment) =>
+        Resolve(args, name => environment[name] as string);
+
+    /// <summary>
+    /// The full path of a file directly inside <paramref name="folder"/>. Names reach here from
+    /// downloaded documents, so anything that could step out of the folder is refused.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name is empty, holds a path separator or "..",
+    /// or a character the file system forbids.</exception>
+    public static string PathInside(string folder, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        if (fileName.Length == 0
+            || fileName == "."
+            || fileName.Contains("..", StringComparison.Ordinal)
+            || fileName.Contains('/', StringComparison.Ordinal)
+            || fileName.Contains('\\', StringComparison.Ordinal)
+            || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+        {
+            throw new ArgumentException($"\"{fileName}\" is not a plain file name", nameof(fileName));
+        }
+
+        var root = Path.GetFullPath(folder);
+        var path = Path.GetFullPath(Path.Combine(root, fileName));
+        if (!string.Equals(Path.GetDirectoryName(path), Path.TrimEndingDirectorySeparator(root), StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"\"{fileName}\" does not stay inside the data folder", nameof(fileName));
+        }
+
+        return path;
+    }
+
+    internal static string Choose(string[] args, Func<string, string?> environment, Func<string> platformFolder)
+    {
+        var index = Array.LastIndexOf(args, Option);
+        if (index >= 0)
+        {
+            // A mistyped command line must not quietly fall back to the everyday folder and mix the data.
+            if (index + 1 >= args.Length || string.IsNullOrWhiteSpace(args[index + 1]))
+            {
+                throw new ArgumentException($"{Option} needs a folder after it", nameof(args));
+            }
+
+            return Path.GetFullPath(args[index + 1]);
+        }
+
+        var fromEnvironment = environment(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            return Path.GetFullPath(fromEnvironment);
+        }
+
+        return Path.GetFullPath(Path.Combine(platformFolder(), AppFolderName));
+    }
+
+    private static string PlatformFolder()
+    {
+        // On Linux this is XDG_DATA_HOME, or ~/.local/share when that is unset.
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+        {
+            throw new InvalidOperationException(
+                $"no user data folder is known on this system; start with {Option} DIR or set {EnvironmentVariable}");
+        }
+
+        return root;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Text.Json;
+using JigsawGarden.Platform.Diagnostics;
+
+namespace JigsawGarden.Platform.Storage;
+
+/// <summary>
+/// Loads one of our own JSON files. A file that cannot be read or does not have the expected shape
+/// is moved aside under a dated name, so that it never blocks a start and can still be looked at.
+/// </summary>
+internal static class StoredJsonFile
+{
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+
+    /// <summary>
+    /// Reads the file at <paramref name="path"/> into <paramref name="read"/>, which throws
+    /// <see cref="InvalidDataException"/> on content of the wrong shape. Returns false when the file
+    /// is missing or was set aside; <paramref name="read"/> may then have seen part of it.
+    /// </summary>
+    public static bool TryLoad(string path, string description, Log log, Action<JsonElement> read)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path), Options);
+            read(document.RootElement);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, description, e.Message, log);
+            return false;
+        }
+    }
+
+    private static void SetAside(string path, string description, string reason, Log log)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            log.Warning($"{description} {path} is unreadable ({reason}); kept it as {Path.GetFileName(aside)} and started empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{description} {path} is unreadable ({reason}) and could not be moved aside ({e.Message}); started empty");
+        }
+    }
+}

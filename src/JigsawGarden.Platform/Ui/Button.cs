@@ -1,0 +1,32 @@
+namespace JigsawGarden.Platform.Ui;
+
+/// <summary>
+/// A pressable element: a press and a release both on it make a click. While held it reports
+/// <see cref="UiElement.IsPressed"/> so the host draws it pushed in.
+/// </summary>
+public sealed class Button : UiElement
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Raised on every click.</summary>
+    public event Action? Clicked;
+
+    /// <summary>Clicks the button as a pointer would.</summary>
+    public void Click()
+    {
+        if (Interactable && IsActiveAndEnabled)
+        {
+            Clicked?.Invoke();
+        }
+    }
+
+    internal override bool Interactive => Interactable;
+
+    internal override void PointerUp(PointerEvent e, bool inside)
+    {
+        if (inside)
+        {
+            Click();
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using JigsawGarden.Platform.Mathematics;
+
+namespace JigsawGarden.Platform.Ui;
+
+/// <summary>
+/// A horizontal slider. Its value is always clamped to <see cref="MinValue"/>..<see cref="MaxValue"/>
+/// and, with <see cref="WholeNumbers"/>, rounded to a whole number. Pressing or dragging along the
+/// track sets the value under the pointer.
+/// </summary>
+public sealed class Slider : UiElement
+{
+    private float value;
+
+    public float MinValue { get; set; }
+
+    public float MaxValue { get; set; } = 1;
+
+    public bool WholeNumbers { get; set; }
+
+    public bool Interactable { get; set; } = true;
+
+    public Rgba TrackColor { get; set; } = new(1, 1, 1, 0.6f);
+
+    public Rgba FillColor { get; set; } = new(1f, 0.75f, 0.2f, 1);
+
+    public Rgba HandleColor { get; set; } = Rgba.White;
+
+    public float Value
+    {
+        get => value;
+        set
+        {
+            var v = Constrain(value);
+            if (v == this.value)
+            {
+                return;
+            }
+
+            this.value = v;
+            ValueChanged?.Invoke(v);
+        }
+    }
+
+    /// <summary>Where the value stands between the bounds, 0..1.</summary>
+    public float NormalizedValue => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0;
+
+    /// <summary>Raised with the new value whenever it changes.</summary>
+    public event Action<float>? ValueChanged;
+
+    /// <summary>Removes every listener of <see cref="ValueChanged"/>.</summary>
+    public void RemoveAllListeners() => ValueChanged = null;
+
+    public void SetValueWithoutNotify(float v) => value = Constrain(v);
+
+    internal override bool Interactive => Interactable;
+
+    internal override void PointerDown(PointerEvent e) => SetFromPointer(e);
+
+    internal override void Drag(PointerEvent e) => SetFromPointer(e);
+
+    private void SetFromPointer(PointerEvent e)
+    {
+        var r = RectTransform.ScreenRect;
+        if (r.Width <= 0)
+        {
+            return;
+        }
+
+        var t = Math.Clamp((e.ScreenPosition.X - r.X) / r.Width, 0f, 1f);
+        Value = MinValue + (t * (MaxValue - MinValue));
+    }
+
+    private float Constrain(float v)
+    {
+        var c = Math.Clamp(v, MinValue, Math.Max(MinValue, MaxValue));
+        return WholeNumbers ? MathF.Round(c) : c;
+    }
+}

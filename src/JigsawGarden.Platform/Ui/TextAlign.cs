@@ -1,0 +1,8 @@
+namespace JigsawGarden.Platform.Ui;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,83 @@
+using JigsawGarden.Platform.Mathematics;
+
+namespace JigsawGarden.Platform.Ui;
+
+/// <summary>
+/// A one-line text field. A click focuses it; while focused, typed text is appended (filtered by
+/// <see cref="AllowedCharacters"/>, up to <see cref="MaxLength"/>), Backspace removes the last
+/// character and Enter submits.
+/// </summary>
+public sealed class TextInput : UiElement
+{
+    private string text = "";
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            var v = Filter(value);
+            if (v == text)
+            {
+                return;
+            }
+
+            text = v;
+            ValueChanged?.Invoke(v);
+        }
+    }
+
+    public string Placeholder { get; set; } = "";
+
+    /// <summary>Longest text accepted; 0 for no limit.</summary>
+    public int MaxLength { get; set; }
+
+    /// <summary>Only these characters may be typed; empty for any printable character.</summary>
+    public string AllowedCharacters { get; set; } = "";
+
+    public float FontSize { get; set; } = 36;
+
+    public Rgba TextColor { get; set; } = Rgba.Black;
+
+    public Rgba BackgroundColor { get; set; } = Rgba.White;
+
+    public bool IsFocused { get; set; }
+
+    public event Action<string>? ValueChanged;
+
+    public event Action<string>? Submitted;
+
+    internal override bool Interactive => true;
+
+    internal override void PointerUp(PointerEvent e, bool inside)
+    {
+        if (inside)
+        {
+            IsFocused = true;
+        }
+    }
+
+    internal void Type(string typed, bool backspace, bool enter)
+    {
+        if (backspace && text.Length > 0)
+        {
+            Text = text[..^1];
+        }
+
+        if (typed.Length > 0)
+        {
+            Text = text + typed;
+        }
+
+        if (enter)
+        {
+            Submitted?.Invoke(text);
+        }
+    }
+
+    private string Filter(string value)
+    {
+        var kept = new string(value.Where(c => !char.IsControl(c) && (AllowedCharacters.Length == 0 || AllowedCharacters.Contains(c))).ToArray());
+        return MaxLength > 0 && kept.Length > MaxLength ? kept[..MaxLength] : kept;
+    }
+}

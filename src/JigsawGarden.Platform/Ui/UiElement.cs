@@ -1,0 +1,37 @@
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+
+namespace JigsawGarden.Platform.Ui;
+
+/// <summary>
+/// Base of the UI widgets: a component on an object with a <see cref="UiRect"/> (added on first use).
+/// Elements with <see cref="RaycastTarget"/> take the pointer before the board does.
+/// </summary>
+public abstract class UiElement : Component
+{
+    /// <summary>Whether the element catches the pointer (and so shields what lies below it).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public UiRect RectTransform => SceneObject.GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
+
+    /// <summary>Whether the pointer is pressed on this element right now (for pressed feedback).</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Whether the pointer hovers over this element.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>Whether a screen point (pixels, from the bottom-left) lies on the element.</summary>
+    public bool ContainsScreenPoint(Vec2 screen) => RectTransform.ScreenRect.Contains(screen);
+
+    internal virtual bool Interactive => false;
+
+    internal virtual void PointerDown(PointerEvent e) { }
+
+    internal virtual void Drag(PointerEvent e) { }
+
+    internal virtual void PointerUp(PointerEvent e, bool inside) { }
+
+    internal virtual void Wheel(float amount) { }
+
+    protected internal override void CopySettingsFrom(Component source) => RaycastTarget = ((UiElement)source).RaycastTarget;
+}

@@ -1,0 +1,129 @@
+using System.Text;
+using JigsawGarden.Platform.Imaging;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Tests.Storage;
+using SkiaSharp;
+
+namespace JigsawGarden.Platform.Tests.Imaging;
+
+public sealed class ImageCodecTests : IDisposable
+{
+    private readonly ImageCodec codec = new();
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Encoding_then_decoding_keeps_every_pixel_and_the_bottom_row_first()
+    {
+        var texture = Fixture();
+
+        var png = codec.EncodePng(texture);
+        var decoded = codec.Decode(png, "round");
+
+        Assert.Equal((3, 2), (decoded.Width, decoded.Height));
+        Assert.Equal("round", decoded.Name);
+        Assert.Equal(texture.RawReadOnly.ToArray(), decoded.RawReadOnly.ToArray());
+
+        // An independent reader sees the texture's top row (y = 1) as the image's first row.
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal(new SKColor(0, 0, 255, 255), bitmap.GetPixel(0, 0));
+        Assert.Equal(new SKColor(255, 0, 0, 255), bitmap.GetPixel(0, 1));
+    }
+
+    [Fact]
+    public void A_jpeg_decodes_with_its_top_row_last()
+    {
+        var info = new SKImageInfo(16, 16, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.White);
+            using var paint = new SKPaint { Color = SKColors.Black };
+            canvas.DrawRect(0, 0, 16, 8, paint);
+        }
+
+        using var jpeg = bitmap.Encode(SKEncodedImageFormat.Jpeg, 95);
+        var decoded = codec.Decode(jpeg.ToArray(), "photo");
+
+        Assert.True(decoded.GetPixel(8, 15).R < 0.1f, "the image's top (black) is the texture's last row");
+        Assert.True(decoded.GetPixel(8, 0).R > 0.9f, "the image's bottom (white) is the texture's first row");
+        Assert.Equal(1f, decoded.GetPixel(8, 0).A);
+    }
+
+    [Fact]
+    public void Saved_files_load_back_named_after_the_file()
+    {
+        var path = folder.File("P_Sunny_v3.png");
+        codec.SavePng(Fixture(), path);
+
+        var loaded = codec.LoadFile(path);
+
+        Assert.Equal("P_Sunny_v3", loaded.Name);
+        Assert.Equal(Fixture().RawReadOnly.ToArray(), loaded.RawReadOnly.ToArray());
+        Assert.Equal(["P_Sunny_v3.png"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, byte[]> BrokenImages => new()
+    {
+        { "empty", [] },
+        { "text", Encoding.UTF8.GetBytes("<html>404 Not Found</html>") },
+        { "truncated", PngBytes.Truncated(new ImageCodec().EncodePng(Fixture(64, 64))) },
+        {
+            "gif",
+            Convert.FromHexString("47494638396101000100800000FFFFFF00000021F90401000000002C00000000010001000002024401003B")
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenImages))]
+    public void Broken_or_unsupported_bytes_are_refused(string name, byte[] bytes)
+    {
+        Assert.Null(codec.TryDecode(bytes, name, out var error));
+        Assert.Contains(name, error, StringComparison.Ordinal);
+        Assert.Throws<InvalidDataException>(() => codec.Decode(bytes, name));
+    }
+
+    [Theory]
+    [InlineData(9000, 10)]
+    [InlineData(10, 9000)]
+    [InlineData(7000, 7000)]
+    public void Oversized_images_are_refused_from_their_header(int width, int height)
+    {
+        var header = PngBytes.PngHeaderOnly(width, height);
+
+        Assert.Null(codec.TryDecode(header, "huge", out var error));
+        Assert.Contains($"{width}x{height}", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_limits_can_be_lowered()
+    {
+        var png = codec.EncodePng(Fixture(64, 64));
+
+        Assert.Null(new ImageCodec { MaxSide = 63 }.TryDecode(png, "icon", out _));
+        Assert.Null(new ImageCodec { MaxPixels = 4095 }.TryDecode(png, "icon", out _));
+        Assert.NotNull(new ImageCodec { MaxSide = 64, MaxPixels = 4096 }.TryDecode(png, "icon", out _));
+    }
+
+    /// <summary>A 3 × 2 texture: red bottom-left, blue top-left, and a half-transparent pixel.</summary>
+    private static Texture Fixture()
+    {
+        var texture = new Texture(3, 2, "fixture");
+        texture.SetPixel(0, 0, new Rgba(1, 0, 0, 1));
+        texture.SetPixel(1, 0, new Rgba(0, 1, 0, 1));
+        texture.SetPixel(2, 0, new Rgba(0.8f, 0.4f, 0.2f, 0.5f));
+        texture.SetPixel(0, 1, new Rgba(0, 0, 1, 1));
+        texture.SetPixel(1, 1, new Rgba(1, 1, 1, 1));
+        texture.SetPixel(2, 1, new Rgba(0.2f, 0.6f, 1, 0.2f));
+        return texture;
+    }
+
+    private static Texture Fixture(int width, int height)
+    {
+        var texture = new Texture(width, height);
+        new Random(3).NextBytes(texture.Raw);
+        return texture;
+    }
+}

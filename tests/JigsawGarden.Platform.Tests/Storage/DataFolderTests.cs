@@ -1,0 +1,72 @@
+using JigsawGarden.Platform.Storage;
+
+namespace JigsawGarden.Platform.Tests.Storage;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private const string Platform = "/platform/share";
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string[], string?, string> Choices => new()
+    {
+        { ["--data-dir", "/from/args"], "/from/env", "/from/args" },
+        { ["--fullscreen", "--data-dir", "/from/args"], null, "/from/args" },
+        { ["--data-dir", "/first", "--data-dir", "/last"], null, "/last" },
+        { [], "/from/env", "/from/env" },
+        { ["--other"], "", Platform + "/JigsawGarden" },
+        { [], null, Platform + "/JigsawGarden" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void The_command_line_wins_then_the_environment_then_the_platform(string[] args, string? environment, string expected)
+    {
+        var chosen = DataFolder.Choose(args, name => name == DataFolder.EnvironmentVariable ? environment : null, () => Platform);
+
+        Assert.Equal(Path.GetFullPath(expected), chosen);
+    }
+
+    [Fact]
+    public void A_data_dir_option_without_a_folder_is_an_error()
+    {
+        Assert.Throws<ArgumentException>(() => DataFolder.Choose(["--data-dir"], _ => "/env", () => Platform));
+    }
+
+    [Fact]
+    public void Resolve_creates_the_folder_and_returns_its_full_path()
+    {
+        var wanted = Path.Combine(folder.Path, "nested", "data");
+        var environment = new Dictionary<string, string> { [DataFolder.EnvironmentVariable] = wanted };
+
+        var resolved = DataFolder.Resolve([], environment);
+
+        Assert.Equal(wanted, resolved);
+        Assert.True(Directory.Exists(resolved));
+    }
+
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("P_Sunny Day_v12.png")]
+    [InlineData(".hidden")]
+    public void A_plain_file_name_stays_inside_the_folder(string name)
+    {
+        Assert.Equal(Path.Combine(folder.Path, name), DataFolder.PathInside(folder.Path, name));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("../settings.json")]
+    [InlineData("P_..._v1.png")]
+    [InlineData("images/a.png")]
+    [InlineData("images\\a.png")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a\0b.png")]
+    public void A_name_that_could_leave_the_folder_is_refused(string name)
+    {
+        Assert.Throws<ArgumentException>(() => DataFolder.PathInside(folder.Path, name));
+    }
+}
