@@ -87,6 +87,13 @@ internal sealed class PlayScene : IDisposable
     public void WaitUntilSettled() =>
         Assert.True(Host.RunUntil(() => Puzzle.piecesInMovement!.Count == 0, 3000), "pieces kept moving");
 
+    /// <summary>Waits for the scatter to end and spreads the pieces out.</summary>
+    public void SettleAndSpread()
+    {
+        WaitUntilSettled();
+        Spread();
+    }
+
     public void PointAt(Vec3 world)
     {
         Host.MovePointerToWorld(world);
@@ -116,12 +123,28 @@ internal sealed class PlayScene : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>
+    /// Lays every outstanding piece at rest in a row above the picture, none overlapping another, so
+    /// that a press on a piece picks that piece (scattered pieces may overlap).
+    /// </summary>
+    public void Spread()
+    {
+        foreach (var id in Puzzle.movedPieces!)
+        {
+            var piece = Piece(id);
+            piece.transform.Position = new Vec3(-40f + (4f * id), 4f, 0);
+            piece.targetPosition = piece.transform.Position;
+            piece.velocity = Vec3.Zero;
+        }
+    }
+
     /// <summary>Picks a piece by its middle, carries it so that its pivot lands on a world point, and lets go.</summary>
     public void Carry(int id, Vec3 pivotTarget)
     {
         var grip = Grip(id);
         var piece = Piece(id).transform.Position;
         PressAt(grip);
+        Assert.Same(Piece(id), Puzzle.GetCurrentPiece());
         DragTo(new Vec3(pivotTarget.X + (grip.X - piece.X), pivotTarget.Y + (grip.Y - piece.Y), 0));
         Release();
     }
