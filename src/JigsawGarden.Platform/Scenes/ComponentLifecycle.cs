@@ -11,6 +11,10 @@ internal sealed class ComponentLifecycle
     private readonly List<Component> all = [];
     private readonly List<Component> pendingBuild = [];
     private readonly List<Component> snapshot = [];
+
+    // Apart from the frame's snapshot: a moment that activates or deactivates objects refreshes a
+    // tree while the frame's moments are still being walked.
+    private readonly List<Component> treeSnapshot = [];
     private long nextOrder;
     private int buildDepth;
 
@@ -98,9 +102,9 @@ internal sealed class ComponentLifecycle
 
     internal void RefreshTree(SceneObject root)
     {
-        snapshot.Clear();
-        CollectComponents(root, snapshot);
-        foreach (var c in snapshot.ToArray())
+        treeSnapshot.Clear();
+        CollectComponents(root, treeSnapshot);
+        foreach (var c in treeSnapshot.ToArray())
         {
             Refresh(c);
         }
