@@ -1,0 +1,113 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using JigsawGarden.Platform.Diagnostics;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+
+namespace JigsawGarden.Generation;
+
+/// <summary>
+/// Cuts a picture into the pieces of a grid: draws every cell's edge kinds, then cuts each piece's
+/// picture with its mask's alpha.
+/// </summary>
+/// <remarks>
+/// The result is the same, pixel for pixel, as building a mask per cell and applying it with
+/// <see cref="TextureUtility.ApplyMask(JigsawGarden.Platform.Mathematics.Rgba[], JigsawGarden.Platform.Rendering.Texture, ref JigsawGarden.Platform.Rendering.Texture)"/>; what makes it fast rests on three facts. A mask depends only
+/// on the edge kinds, the base size and the knob, and a piece picture's size only on the mask's
+/// extensions, so the sampled alpha is worked out once per kind combination (at most 81). Red, green
+/// and blue of a piece are the picture's bytes unchanged. And once every kind is drawn (all draws
+/// first, in grid order, as the one-by-one form makes them) the pieces are independent, so they are cut
+/// in parallel.
+/// </remarks>
+internal static class PieceCutter
+{
+    private static readonly uint ColourBits = MemoryMarshal.Read<uint>([255, 255, 255, 0]);
+
+    /// <summary>Fills <paramref name="grid"/> (index y·cols + x, row 0 at the top) with the cut pieces.</summary>
+    public static void Cut(PuzzleElement[] grid, int cols, int rows, Texture? subElement, int baseSize, Texture? image, SeededRandom random, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(subElement);
+        var connectors = ConnectorBlocks.Derive(subElement, log);
+        if (connectors.KnobWidth > baseSize || connectors.KnobHeight > baseSize)
+        {
+            var text = $"The knob picture {subElement.Name} ({connectors.KnobWidth}x{connectors.KnobHeight}) does not fit a cell of "
+                + $"{baseSize} mask pixels: it must be at most {baseSize} wide and no taller than wide. No pieces are made.";
+            log.Warning(text);
+            throw new InvalidOperationException(text);
+        }
+
+        ArgumentNullException.ThrowIfNull(image);
+        var ratio = new Vec2((image.Width / (float)cols) / baseSize, (image.Height / (float)rows) / baseSize);
+        var kinds = EdgeKindRule.ChooseGrid(cols, rows, random);
+
+        var distinct = kinds.Distinct().ToArray();
+        var built = new PieceShape[distinct.Length];
+        Parallel.For(0, distinct.Length, k => built[k] = PieceShape.Build(distinct[k], connectors, baseSize, ratio, image.Height));
+        var shapes = new Dictionary<EdgeKinds, PieceShape>(distinct.Length);
+        for (var k = 0; k < distinct.Length; k++)
+        {
+            shapes[distinct[k]] = built[k];
+        }
+
+        // Checked before any piece is cut, so that a picture too small for its grid fails here, whole,
+        // rather than inside the parallel loop.
+        var blocks = new PieceBlock[kinds.Length];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            blocks[i] = PieceBlock.For(image.Height, i % cols, i / cols, baseSize, shapes[kinds[i]].Layout.PixelOffset, ratio);
+            blocks[i].CheckWithin(image.Width, image.Height);
+        }
+
+        Parallel.For(0, kinds.Length, i =>
+        {
+            var shape = shapes[kinds[i]];
+            var picture = Cut(image, blocks[i], shape.AlphaWords);
+            var offset = shape.Layout.PixelOffset;
+            grid[i] = new PuzzleElement(kinds[i], offset, picture) { pivot = Pivot(offset, ratio, picture) };
+        });
+    }
+
+    /// <summary>One piece's picture, cut with its own mask (the form without a per-kind cache).</summary>
+    public static Texture Extract(Texture image, Texture mask, int x, int y, int baseSize, RectF offset, Vec2 ratio)
+    {
+        var block = PieceBlock.For(image.Height, x, y, baseSize, offset, ratio);
+        block.CheckWithin(image.Width, image.Height);
+        var alpha = new BilinearAlphaSampler(TextureUtility.AlphaPlane(mask), mask.Width, mask.Height, block.Width, block.Height).SampleAllBytes();
+        return Cut(image, block, PieceShape.ToAlphaWords(alpha));
+    }
+
+    /// <summary>The top-left corner of the cell square inside the piece picture, as a fraction of its size.</summary>
+    public static Vec2 Pivot(RectF offset, Vec2 ratio, Texture picture) =>
+        new(ratio.X * (offset.X / picture.Width), 1f - (ratio.Y * (offset.Y / picture.Height)));
+
+    private static Texture Cut(Texture image, PieceBlock block, uint[] alphaWords)
+    {
+        var width = block.Width;
+        var picture = new Texture(width, block.Height, GC.AllocateUninitializedArray<byte>(width * block.Height * 4));
+        var source = MemoryMarshal.Cast<byte, uint>(image.RawReadOnly);
+        var target = MemoryMarshal.Cast<byte, uint>(picture.Raw);
+        for (var row = 0; row < block.Height; row++)
+        {
+            var from = source.Slice(((block.Bottom + row) * image.Width) + block.Left, width);
+            var to = target.Slice(row * width, width);
+            var alpha = alphaWords.AsSpan(row * width, width);
+            var k = 0;
+            if (Vector.IsHardwareAccelerated)
+            {
+                var colour = new Vector<uint>(ColourBits);
+                for (; k <= width - Vector<uint>.Count; k += Vector<uint>.Count)
+                {
+                    ((new Vector<uint>(from[k..]) & colour) | new Vector<uint>(alpha[k..])).CopyTo(to[k..]);
+                }
+            }
+
+            for (; k < width; k++)
+            {
+                to[k] = (from[k] & ColourBits) | alpha[k];
+            }
+        }
+
+        picture.Apply();
+        return picture;
+    }
+}
