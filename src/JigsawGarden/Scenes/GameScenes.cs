@@ -10,5 +10,7 @@ public static class GameScenes
 {
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
+        DemoScene.Definition,
+        ManyPiecesScene.Definition,
     ];
 }
