@@ -1,3 +1,4 @@
+using JigsawGarden.ContentTool.Audio;
 using JigsawGarden.ContentTool.Drawing;
 using JigsawGarden.ContentTool.Pictures;
 using JigsawGarden.ContentTool.Pieces;
@@ -14,6 +15,10 @@ internal static class ContentBuilder
         WritePictures(root, report);
         WriteKnob(root, report);
         WriteUi(root, report);
+        WriteVictoryTunes(root, report);
+        WriteMusic(root, report);
+        WriteSoundEffects(root, report);
+        Credits.Write(root, report);
         return report;
     }
 
@@ -31,6 +36,72 @@ internal static class ContentBuilder
             var path = Path.Combine(root, "ui", image.FileName);
             PngFile.Write(path, image.Width, image.Height, image.Draw);
             report.Add(path, $"{image.Width}x{image.Height}");
+        }
+    }
+
+    private static void WriteVictoryTunes(string root, ContentReport report)
+    {
+        for (var i = 0; i < VictoryTunes.All.Count; i++)
+        {
+            WriteOneShot(Path.Combine(root, "audio", $"{i + 1}.wav"), VictoryTunes.All[i].Render(), 2.5, 4.0, report);
+        }
+    }
+
+    private static void WriteMusic(string root, ContentReport report)
+    {
+        WriteLoop(Path.Combine(root, "music", "game.wav"), BackgroundMusic.Game(), 20, 30, report);
+        WriteLoop(Path.Combine(root, "music", "menu.wav"), BackgroundMusic.Menu(), 15, 25, report);
+    }
+
+    private static void WriteSoundEffects(string root, ContentReport report)
+    {
+        (string Name, float[] Samples, double Longest)[] effects =
+        [
+            ("click", SoundEffects.Click(), 0.15),
+            ("grab", SoundEffects.Grab(), 0.25),
+            ("drop", SoundEffects.Drop(), 0.25),
+            ("place", SoundEffects.Place(), 0.6),
+            ("wrong", SoundEffects.Wrong(), 0.3),
+            ("whoosh", SoundEffects.Whoosh(), 0.4),
+            ("cheer", SoundEffects.Cheer(), 1.5),
+        ];
+        foreach (var (name, samples, longest) in effects)
+        {
+            WriteOneShot(Path.Combine(root, "sfx", $"{name}.wav"), samples, 0, longest, report);
+        }
+    }
+
+    private static void WriteOneShot(string path, float[] samples, double shortest, double longest, ContentReport report)
+    {
+        WavFile.Write(path, samples, Instruments.SampleRate);
+        var seconds = AudioCheck.Seconds(samples);
+        report.Add(path, $"{seconds:F2} s, peak {AudioCheck.PeakDecibels(samples):F1} dBFS");
+        if (seconds < shortest || seconds >= longest)
+        {
+            report.Problem(path, $"lasts {seconds:F2} s, outside {shortest}..{longest} s");
+        }
+
+        if (!AudioCheck.EdgesAreQuiet(samples))
+        {
+            report.Problem(path, "starts or ends away from silence and would click");
+        }
+    }
+
+    private static void WriteLoop(string path, float[] samples, double shortest, double longest, ContentReport report)
+    {
+        WavFile.Write(path, samples, Instruments.SampleRate);
+        var seconds = AudioCheck.Seconds(samples);
+        var seam = AudioCheck.SeamRoughness(samples);
+        var (end, start) = AudioCheck.EdgeLoudness(samples);
+        report.Add(path, $"{seconds:F2} s, peak {AudioCheck.PeakDecibels(samples):F1} dBFS, seam step {seam:F3} of the largest, RMS end/start {end:F3}/{start:F3}");
+        if (seconds < shortest || seconds > longest)
+        {
+            report.Problem(path, $"lasts {seconds:F2} s, outside {shortest}..{longest} s");
+        }
+
+        if (seam > 0.5)
+        {
+            report.Problem(path, "the loop point jumps");
         }
     }
 

@@ -1,5 +1,5 @@
-using JigsawGarden.Platform.Audio;
 using System.Globalization;
+using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Input;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;

@@ -12,5 +12,8 @@ public static class GameScenes
     [
         SplashScene.Definition,
         MainMenuScene.Definition,
+        GameSceneDefinition.Definition,
+        DemoScene.Definition,
+        ManyPiecesScene.Definition,
     ];
 }
