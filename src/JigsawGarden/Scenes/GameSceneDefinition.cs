@@ -21,11 +21,16 @@ public static class GameSceneDefinition
     public const string Name = "GameScene";
 
     // The picture is 9 × 6 world units; the camera shows it with the scatter areas at both sides.
+    // Scattered pieces hang right and down from their top-left corner, so the view reaches further
+    // right and down than the areas themselves: every piece stays in sight and in reach.
     private static readonly Vec3 PictureCentre = new(4.5f, -3f, 0);
-    private static readonly Vec3 CameraPosition = new(3.75f, -2.75f, -10f);
-    private const float CameraSize = 6f;
+    private static readonly Vec3 CameraPosition = new(5.2f, -3.2f, -10f);
+    private const float CameraSize = 6.5f;
 
     private const float PanelOpenX = 350;
+
+    // Just beyond the left edge, so not even the panel's shadow peeks in.
+    private const float PanelClosedX = -16;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -208,6 +213,7 @@ public static class GameSceneDefinition
         // The panel waits just off the left edge; only its tab shows until the tab is pressed.
         var menu = engine.CreateObject("SlideMenu", group.Transform);
         menu.AddComponent<UiRect>().Place(UiBuilder.LeftMiddle, UiBuilder.LeftMiddle, new Vec2(1, 0.5f), Vec2.Zero, new Vec2(330, 430));
+        menu.Transform.LocalPosition = new Vec3(PanelClosedX, 0, 0);
         menu.AddComponent<SlideWithLocalX>();
         ui.Panel(menu, KidPalette.Cream, 36, 10);
 

@@ -16,10 +16,10 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
 
-    private const float ThumbWidth = 300;
-    private const float ThumbHeight = 200;
+    private const float ThumbWidth = 288;
+    private const float ThumbHeight = 192;
     private const float FrameWidth = 14;
-    private const float Gap = 36;
+    private const float Gap = 32;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -64,14 +64,14 @@ public static class MainMenuScene
             renderer.SortingOrder = -10;
         }
 
-        // Two stars a child can push around the top of the screen, just for fun.
-        AddSticker(engine, "StarSticker", "ui/star", new Vec3(-3.9f, 3.0f, 0), 1.0f);
-        AddSticker(engine, "SparkleSticker", "ui/sparkle", new Vec3(3.9f, 3.0f, 0), 0.8f);
+        // Two stars beside the title that a child can push around, just for fun.
+        AddSticker(engine, "StarSticker", new Vec3(-2.15f, 2.95f, 0), 0.9f, Rgba.White);
+        AddSticker(engine, "PinkStarSticker", new Vec3(2.15f, 2.95f, 0), 0.75f, KidPalette.Coral);
     }
 
-    private static void AddSticker(Engine engine, string name, string texture, Vec3 position, float size)
+    private static void AddSticker(Engine engine, string name, Vec3 position, float size, Rgba tint)
     {
-        if (engine.Content.LoadTexture(texture) is not { } picture)
+        if (engine.Content.LoadTexture("ui/star") is not { } picture)
         {
             return;
         }
@@ -81,6 +81,7 @@ public static class MainMenuScene
         var renderer = o.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite.Whole(picture, new Vec2(0.5f, 0.5f), picture.Height / size);
         renderer.SortingOrder = 5;
+        renderer.Color = tint;
         o.AddComponent<BoxCollider>().Size = new Vec2(size, size);
         o.AddComponent<DragScript>();
     }

@@ -1,5 +1,6 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Audio;
+using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Shell;
@@ -30,6 +31,9 @@ public static class SplashScene
         var art = ui.Picture(canvas.Transform, "SplashArt", ui.Icon("splash"));
         art.PreserveAspect = false;
         art.SceneObject.AddComponent<Pulse>().amount = 0.02f;
+        var title = ui.Label(canvas.Transform, "Title", "Jigsaw Garden", 96, Rgba.White, new Vec2(0.5f, 1), new Vec2(0, -150), new Vec2(900, 130));
+        title.OutlineColor = KidPalette.Ink;
+        title.SceneObject.AddComponent<Pulse>().amount = 0.05f;
         var cover = ui.Fill(canvas.Transform, "Cover");
         var coverImage = ui.Panel(cover, KidPalette.Cream with { A = 0 }, 0, 0);
         coverImage.RaycastTarget = false;

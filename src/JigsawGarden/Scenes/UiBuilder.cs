@@ -3,6 +3,7 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell.Look;
 
 namespace JigsawGarden.Scenes;
 
@@ -95,6 +96,7 @@ internal sealed class UiBuilder(Engine engine)
         var toggle = icon.AddComponent<Toggle>();
         toggle.OnTexture = Icon(onIcon);
         toggle.OffTexture = Icon(offIcon);
+        o.AddComponent<PressFeedback>().element = toggle;
         return toggle;
     }
 

@@ -8,10 +8,14 @@ namespace JigsawGarden.Tests.Shell;
 
 public sealed class PuzzleSceneTests
 {
-    private static HeadlessHost OpenPicture(int index, int pieces = 0)
+    private static HeadlessHost OpenPicture(int index)
     {
         var host = GameSteps.NewGame().StartToMenu();
-        MainAppManager.Instance!.PiecesNumber = pieces;
+        if (index >= 6)
+        {
+            host.Tap("NextPage");
+        }
+
         host.Tap($"Picture{index + 1}");
         host.WaitForScene(GameSceneDefinition.Name);
         return host;
@@ -113,7 +117,7 @@ public sealed class PuzzleSceneTests
         Assert.Contains("audio/2", played);
         Assert.Contains("sfx/cheer", played);
         Assert.Contains("sfx/place", played);
-        Assert.NotEmpty(host.Engine.FindComponents<UiImage>().Where(i => i.Name == "Confetti"));
+        Assert.Contains(host.Engine.FindComponents<UiImage>(), i => i.Name == "Confetti");
 
         host.Tap("NextButton");
         host.WaitForScene(GameSceneDefinition.Name);

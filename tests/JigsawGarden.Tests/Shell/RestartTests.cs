@@ -41,8 +41,10 @@ public sealed class RestartTests
         Assert.False(again.Component<Toggle>("MusicToggleIcon").IsOn);
         Assert.False(again.Component<Toggle>("SoundToggleIcon").IsOn);
 
-        // The choice of six pieces lived only as long as the app; a new puzzle forgets the old progress.
-        MainAppManager.Instance!.PiecesNumber = 2;
+        // The slider's choice lives only as long as the app: six pieces are chosen again, and the new
+        // puzzle forgets the old one's piece positions but keeps its hints and time left.
+        Assert.Equal(0, MainAppManager.Instance!.PiecesNumber);
+        MainAppManager.Instance.PiecesNumber = 2;
         again.Tap("Picture1");
         again.WaitForScene(GameSceneDefinition.Name);
         Assert.False(again.Component<Toggle>("MusicToggleIcon").IsOn);
