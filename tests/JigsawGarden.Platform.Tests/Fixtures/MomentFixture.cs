@@ -11,9 +11,9 @@ public sealed class MomentFixture : IDisposable
 {
     private readonly Dictionary<string, Probe> probes = [];
 
-    public MomentFixture()
+    public MomentFixture(float frameDelta = 1f / 60f)
     {
-        Host = TestScenes.StartEmpty();
+        Host = TestScenes.StartEmpty(frameDelta);
         Log.Take();
     }
 
