@@ -50,6 +50,22 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void An_object_made_in_the_old_scenes_last_moments_goes_with_it()
+    {
+        var leaving = new SceneDefinition("Leaving", e => e.CreateObject("piece").AddComponent(new Probe(log, "piece")
+            .On(Moment.Destroyed, p => p.Engine.CreateObject("sparkle").AddComponent(new Probe(log, "sparkle")))));
+        using var host = HeadlessHost.ForTests([leaving, TestScenes.Empty]).Start();
+        log.Take();
+
+        host.Engine.LoadScene("Empty");
+        host.RunFrames(3);
+
+        Assert.Equal(["piece.Disabled", "piece.Destroyed", "sparkle.Created", "sparkle.Enabled", "sparkle.Disabled", "sparkle.Destroyed"], log.Take());
+        Assert.Empty(host.Engine.LoadedObjects());
+        Assert.Empty(host.Engine.Log.Warnings);
+    }
+
+    [Fact]
     public void A_scene_outside_the_build_is_refused_with_a_warning_and_the_scene_stays()
     {
         using var host = HeadlessHost.ForTests([TestScenes.Empty]).Start();
