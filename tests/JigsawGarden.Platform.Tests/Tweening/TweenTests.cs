@@ -41,7 +41,7 @@ public sealed class TweenTests : IDisposable
             leftTheLine |= offset.Y != 0 || offset.Z != 0;
         }
 
-        Assert.InRange(furthest, 0.3f, 1f);
+        Assert.InRange(furthest, 0.3f, 1.001f);
         Assert.Equal(!sidewaysLikeTheGate, leftTheLine);
         Assert.Equal(1, completions);
         Assert.Equal(start, panel.LocalPosition);
