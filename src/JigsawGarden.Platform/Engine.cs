@@ -305,6 +305,7 @@ public sealed partial class Engine
 
             FinishDestroying();
         }
+
         var index = Options.Scenes.ToList().IndexOf(def);
         ActiveScene = new Scene(def.Name, index);
         Lifecycle.BeginBuild();
