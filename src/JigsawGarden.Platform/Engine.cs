@@ -52,7 +52,7 @@ public sealed partial class Engine
 
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenRunner(Random);
+        Tweens = new TweenRunner(Random, Log.Warning);
         Content = new ContentLibrary(options.ContentFolder, Log);
         KeptScene = new Scene("KeptAcrossLoads", -1);
         ActiveScene = new Scene("", -1);

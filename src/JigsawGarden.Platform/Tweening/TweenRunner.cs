@@ -12,7 +12,13 @@ public sealed class TweenRunner
     private readonly List<Tween> tweens = [];
     private readonly SeededRandom random;
 
-    internal TweenRunner(SeededRandom random) => this.random = random;
+    private readonly Action<string>? onFailure;
+
+    internal TweenRunner(SeededRandom random, Action<string>? onFailure = null)
+    {
+        this.random = random;
+        this.onFailure = onFailure;
+    }
 
     public int ActiveCount => tweens.Count;
 
@@ -125,7 +131,15 @@ public sealed class TweenRunner
                 continue;
             }
 
-            t.Advance(delta);
+            try
+            {
+                t.Advance(delta);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                t.Kill();
+                onFailure?.Invoke($"tween on {t.Target.SceneObject.Name} failed: {e}");
+            }
         }
 
         tweens.RemoveAll(t => t.IsComplete || t.IsKilled);
