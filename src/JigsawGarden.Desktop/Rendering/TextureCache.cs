@@ -1,3 +1,4 @@
+using System.Buffers;
 using JigsawGarden.Platform.Rendering;
 using Raylib_cs;
 
@@ -40,7 +41,9 @@ internal sealed class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            Reupload(entry.Gpu, texture);
+            // A fresh upload brings every mipmap level along; changed pictures are rare.
+            Raylib.UnloadTexture(entry.Gpu);
+            entry.Gpu = Upload(texture);
             entry.Version = texture.Version;
         }
 
@@ -81,47 +84,41 @@ internal sealed class TextureCache : IDisposable
         Bytes = 0;
     }
 
+    // Pieces are drawn well below their texture's size when many are on the board; mipmaps keep them smooth.
     private static unsafe Texture2D Upload(Texture texture)
     {
-        fixed (byte* pixels = texture.RawReadOnly)
+        var bytes = MipChain.ChainBytes(texture.Width, texture.Height);
+        var chain = ArrayPool<byte>.Shared.Rent(bytes);
+        try
         {
-            var image = new Image
+            MipChain.Build(texture.RawReadOnly, texture.Width, texture.Height, chain);
+            fixed (byte* pixels = chain)
             {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            Smooth(ref gpu);
-            return gpu;
+                var image = new Image
+                {
+                    Data = pixels,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = MipChain.LevelCount(texture.Width, texture.Height),
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                var gpu = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                return gpu;
+            }
         }
-    }
-
-    private static unsafe void Reupload(Texture2D gpu, Texture texture)
-    {
-        fixed (byte* pixels = texture.RawReadOnly)
+        finally
         {
-            Raylib.UpdateTexture(gpu, pixels);
+            ArrayPool<byte>.Shared.Return(chain);
         }
-
-        Smooth(ref gpu);
-    }
-
-    // Pieces are drawn well below their texture's size when many are on the board; mipmaps keep them smooth.
-    private static void Smooth(ref Texture2D gpu)
-    {
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
     }
 
     private static long SizeOf(Texture t) => t.Width * (long)t.Height * 4 * 4 / 3;
 
     private sealed class Entry(Texture2D gpu, int version)
     {
-        public Texture2D Gpu { get; } = gpu;
+        public Texture2D Gpu { get; set; } = gpu;
 
         public int Version { get; set; } = version;
 

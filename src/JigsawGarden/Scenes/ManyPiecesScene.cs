@@ -28,11 +28,33 @@ public static class ManyPiecesScene
         return new SceneDefinition(Name, engine => Build(engine, pieces));
     }
 
-    /// <summary>Columns and rows of the grid that holds the pieces with cells closest to square.</summary>
+    /// <summary>
+    /// Columns and rows of the grid that holds the pieces: an exact grid (15 as 5 × 3, 1,225 as 49 × 25)
+    /// whose shape is closest to the screen's, else the nearly square one with room for all.
+    /// </summary>
     public static (int Columns, int Rows) Grid(int pieces)
     {
-        var columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(pieces * AreaWidth / AreaHeight)));
-        return (columns, (pieces + columns - 1) / columns);
+        var aspect = AreaWidth / AreaHeight;
+        var best = (Columns: Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(pieces * aspect))), Rows: 0);
+        best.Rows = (pieces + best.Columns - 1) / best.Columns;
+        var bestMismatch = float.MaxValue;
+        for (var columns = 1; columns <= pieces; columns++)
+        {
+            if (pieces % columns != 0)
+            {
+                continue;
+            }
+
+            var rows = pieces / columns;
+            var mismatch = MathF.Abs(MathF.Log(columns / (float)rows / aspect));
+            if (mismatch < bestMismatch && mismatch < 0.7f)
+            {
+                best = (columns, rows);
+                bestMismatch = mismatch;
+            }
+        }
+
+        return best;
     }
 
     private static void Build(Engine engine, int pieces)
