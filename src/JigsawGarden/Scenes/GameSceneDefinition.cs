@@ -24,8 +24,8 @@ public static class GameSceneDefinition
     // Scattered pieces hang right and down from their top-left corner, so the view reaches further
     // right and down than the areas themselves: every piece stays in sight and in reach.
     private static readonly Vec3 PictureCentre = new(4.5f, -3f, 0);
-    private static readonly Vec3 CameraPosition = new(5.2f, -3.2f, -10f);
-    private const float CameraSize = 6.5f;
+    private static readonly Vec3 CameraPosition = new(5.5f, -3.3f, -10f);
+    private const float CameraSize = 7f;
 
     private const float PanelOpenX = 350;
 
@@ -33,6 +33,16 @@ public static class GameSceneDefinition
     private const float PanelClosedX = -16;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    /// <summary>The picture's middle on the reference screen, from the screen's middle, in canvas units.</summary>
+    private static Vec2 PictureOnScreen
+    {
+        get
+        {
+            var pixelsPerUnit = 720 / (2 * CameraSize);
+            return new Vec2((PictureCentre.X - CameraPosition.X) * pixelsPerUnit, (PictureCentre.Y - CameraPosition.Y) * pixelsPerUnit);
+        }
+    }
 
     private static void Build(Engine engine)
     {
@@ -101,11 +111,37 @@ public static class GameSceneDefinition
 
         boardRenderer.SortingOrder = -3;
 
+        AddPictureFrame(engine);
+
         var bgObject = engine.CreateObject("bg");
         bgObject.Transform.LocalPosition = PictureCentre with { Z = 2 };
         var bg = bgObject.AddComponent<SpriteRenderer>();
         bg.SortingOrder = -2;
         return (bg, board);
+    }
+
+    /// <summary>
+    /// A cream mount with a soft shadow around the picture, so it looks like a picture before it
+    /// becomes a puzzle; the wooden board covers it once the pieces are made.
+    /// </summary>
+    private static void AddPictureFrame(Engine engine)
+    {
+        var white = new Texture(4, 4, "frame");
+        white.Fill(Rgba.White);
+        white.Apply();
+        AddPlate(engine, "PictureShadow", white, new Vec3(PictureCentre.X + 0.1f, PictureCentre.Y - 0.14f, 4.5f), new Vec2(9.5f, 6.5f), KidPalette.Ink with { A = 0.22f }, -5);
+        AddPlate(engine, "PictureFrame", white, PictureCentre with { Z = 4 }, new Vec2(9.4f, 6.4f), KidPalette.Cream, -4);
+    }
+
+    private static void AddPlate(Engine engine, string name, Texture texture, Vec3 position, Vec2 size, Rgba color, int order)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = new Vec3(size.X, size.Y, 1);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Whole(texture, new Vec2(0.5f, 0.5f), texture.Width);
+        renderer.Color = color;
+        renderer.SortingOrder = order;
     }
 
     private static GameController BuildGameController(Engine engine, Camera camera, SpriteRenderer bg)
@@ -192,10 +228,7 @@ public static class GameSceneDefinition
 
     private static Button BuildStartButton(Engine engine, UiBuilder ui, Transform canvas, OnPuzzleStart setup, GameController game)
     {
-        // Over the middle of the picture, as the reference screen shows it.
-        var pixelsPerUnit = 720 / (2 * CameraSize);
-        var offset = new Vec2((PictureCentre.X - CameraPosition.X) * pixelsPerUnit, (PictureCentre.Y - CameraPosition.Y) * pixelsPerUnit);
-        var start = ui.RoundButton(canvas, "StartButton", "play", KidPalette.Leaf, 210, UiBuilder.Centre, offset);
+        var start = ui.RoundButton(canvas, "StartButton", "play", KidPalette.Leaf, 210, UiBuilder.Centre, PictureOnScreen);
         start.SceneObject.AddComponent<Pulse>();
         var whoosh = engine.Content.LoadClip("sfx/whoosh");
         start.Clicked += () =>
@@ -231,7 +264,15 @@ public static class GameSceneDefinition
         grid.picture = thumb;
         grid.lineColor = KidPalette.Cream;
 
-        var sliderObject = ui.Node(menu.Transform, "PieceSlider", UiBuilder.BottomCentre, new Vec2(0, 40), new Vec2(270, 60));
+        // A dot for every stop of the slider, so the five choices can be seen and counted.
+        for (var stop = 0; stop < 5; stop++)
+        {
+            var dot = ui.Node(menu.Transform, $"SliderStop{stop + 1}", UiBuilder.BottomCentre, new Vec2((stop - 2) * 270 / 4f, 63), new Vec2(22, 22));
+            dot.GetComponent<UiRect>()!.Pivot = new Vec2(0.5f, 0.5f);
+            ui.Panel(dot, KidPalette.Tangerine, 11, 0).RaycastTarget = false;
+        }
+
+        var sliderObject = ui.Node(menu.Transform, "PieceSlider", UiBuilder.BottomCentre, new Vec2(0, 33), new Vec2(270, 60));
         var slider = sliderObject.AddComponent<Slider>();
         slider.MinValue = 1;
         slider.MaxValue = 5;
@@ -297,7 +338,7 @@ public static class GameSceneDefinition
         var screen = ui.Fill(canvas.Transform, "WinScreen");
         var layer = ui.Fill(screen.Transform, "ConfettiLayer");
 
-        var star = ui.Node(screen.Transform, "WinStar", new Vec2(0.5f, 1), new Vec2(45, -6), new Vec2(170, 170));
+        var star = ui.Node(screen.Transform, "WinStar", new Vec2(0.5f, 1), new Vec2(PictureOnScreen.X, -6), new Vec2(170, 170));
         ui.Picture(star.Transform, "WinStarPicture", ui.Icon("star"));
 
         var next = ui.RoundButton(screen.Transform, "NextButton", "next", KidPalette.Leaf, 200, UiBuilder.RightMiddle, new Vec2(-40, -40));
