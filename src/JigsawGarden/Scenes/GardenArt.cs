@@ -16,6 +16,14 @@ public static class GardenArt
     public static readonly Rgba FarHill = new(0.46f, 0.74f, 0.38f, 1);
     public static readonly Rgba Sun = new(1f, 0.85f, 0.25f, 1);
 
+    private static readonly (float U, float V, float R, float G, float B)[] Flowers =
+    [
+        (0.15f, 0.2f, 0.95f, 0.35f, 0.55f),
+        (0.35f, 0.12f, 0.98f, 0.9f, 0.3f),
+        (0.55f, 0.24f, 0.7f, 0.45f, 0.95f),
+        (0.8f, 0.15f, 0.95f, 0.4f, 0.3f),
+    ];
+
     /// <summary>The picture at (u, v), both 0..1 from the bottom-left.</summary>
     public static Rgba ColorAt(float u, float v)
     {
@@ -79,14 +87,12 @@ public static class GardenArt
 
     private static Rgba? Flower(float u, float v)
     {
-        ReadOnlySpan<(float U, float V, float R, float G, float B)> flowers =
-        [
-            (0.15f, 0.2f, 0.95f, 0.35f, 0.55f),
-            (0.35f, 0.12f, 0.98f, 0.9f, 0.3f),
-            (0.55f, 0.24f, 0.7f, 0.45f, 0.95f),
-            (0.8f, 0.15f, 0.95f, 0.4f, 0.3f),
-        ];
-        foreach (var f in flowers)
+        if (v > 0.32f)
+        {
+            return null;
+        }
+
+        foreach (var f in Flowers)
         {
             var dx = (u - f.U) * 1.33f;
             var dy = v - f.V;

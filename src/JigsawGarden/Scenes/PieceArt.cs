@@ -51,8 +51,13 @@ public static class PieceArt
 
                 var alpha = Math.Clamp(0.5f - d, 0f, 1f);
                 var i = ((y * size) + x) * 4;
+                if (d > 2f)
+                {
+                    // Far enough outside that no filtering reaches it.
+                    continue;
+                }
 
-                // Transparent texels keep the picture's colour so that filtering leaves no dark fringe;
+                // Clear texels next to the edge keep the picture's colour so that filtering leaves no dark fringe;
                 // a darker rim reads as the piece's edge, as on a cut cardboard piece.
                 var c = colorAt(px / size, py / size);
                 var rim = d > -2.5f ? 0.7f : 1f;
