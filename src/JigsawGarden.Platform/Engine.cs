@@ -52,7 +52,7 @@ public sealed partial class Engine
 
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenRunner(Random);
+        Tweens = new TweenRunner(Random, Log.Warning);
         Content = new ContentLibrary(options.ContentFolder, Log);
         KeptScene = new Scene("KeptAcrossLoads", -1);
         ActiveScene = new Scene("", -1);
@@ -293,12 +293,19 @@ public sealed partial class Engine
 
     private void PerformLoad(SceneDefinition def)
     {
-        foreach (var root in ActiveScene.Roots.ToArray())
+        // Objects made in the old scene's last moments (when disabled or destroyed) belong to it and go
+        // with it; otherwise they would run on outside every loaded scene.
+        var old = ActiveScene;
+        for (var pass = 0; pass < 8 && old.Roots.Count > 0; pass++)
         {
-            Destroy(root);
+            foreach (var root in old.Roots.ToArray())
+            {
+                Destroy(root);
+            }
+
+            FinishDestroying();
         }
 
-        FinishDestroying();
         var index = Options.Scenes.ToList().IndexOf(def);
         ActiveScene = new Scene(def.Name, index);
         Lifecycle.BeginBuild();

@@ -11,10 +11,6 @@ internal sealed class ComponentLifecycle
     private readonly List<Component> all = [];
     private readonly List<Component> pendingBuild = [];
     private readonly List<Component> snapshot = [];
-
-    // Apart from the frame's snapshot: a moment that activates or deactivates objects refreshes a
-    // tree while the frame's moments are still being walked.
-    private readonly List<Component> treeSnapshot = [];
     private long nextOrder;
     private int buildDepth;
 
@@ -102,9 +98,10 @@ internal sealed class ComponentLifecycle
 
     internal void RefreshTree(SceneObject root)
     {
-        treeSnapshot.Clear();
-        CollectComponents(root, treeSnapshot);
-        foreach (var c in treeSnapshot.ToArray())
+        // Its own list: this runs inside the moments, while ForEachActive walks the shared snapshot.
+        var affected = new List<Component>();
+        CollectComponents(root, affected);
+        foreach (var c in affected)
         {
             Refresh(c);
         }
