@@ -37,9 +37,11 @@ public sealed class CameraController : Component
     public Vec3 cameraNewPosition;
     public float doubleClickDelay;
 
+    private Camera? mainCamera;
+
     protected override void OnFirstFrame()
     {
-        if (Engine.MainCamera is not { } camera)
+        if (MainCamera() is not { } camera)
         {
             return;
         }
@@ -51,7 +53,7 @@ public sealed class CameraController : Component
 
     protected override void OnLateFrame()
     {
-        if (Engine.MainCamera is not { } camera)
+        if (MainCamera() is not { } camera)
         {
             return;
         }
@@ -72,6 +74,17 @@ public sealed class CameraController : Component
         }
 
         camera.Transform.Position = cameraNewPosition;
+    }
+
+    // Looked up once: finding it walks every object of the scene, and a big puzzle has thousands.
+    private Camera? MainCamera()
+    {
+        if (mainCamera is not { IsActiveAndEnabled: true })
+        {
+            mainCamera = Engine.MainCamera;
+        }
+
+        return mainCamera;
     }
 
     private void Pinch(Camera camera, InputState input)

@@ -45,4 +45,18 @@ public sealed class PlayTestSceneTests
         Assert.All(puzzle.pieces!, p => Assert.False(p.transform.SceneObject.ActiveSelf));
         Assert.DoesNotContain(host.Engine.Log.Warnings, w => w.Contains("WRONG", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_scene_cuts_the_first_picture_of_the_content_and_plays_the_games_sounds()
+    {
+        using var host = HeadlessHost.ForTests([PlayTestScene.Definition]);
+        host.Start();
+
+        var game = host.Engine.FindComponent<GameController>()!;
+        Assert.Equal("Puzzle_1_3x3", game.puzzle!.Name);
+        Assert.Equal(9, game.puzzle.movedPieces!.Count);
+        Assert.All(new[] { game.soundGrab, game.soundDrop, game.soundAssemble, game.musicMain, game.musicWin }, Assert.NotNull);
+        Assert.Equal(["music/game"], host.Engine.Audio.PlayedClipNames);
+        Assert.Empty(host.Engine.Log.Warnings);
+    }
 }
