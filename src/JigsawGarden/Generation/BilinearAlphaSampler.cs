@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using JigsawGarden.Platform.Rendering;
 
 namespace JigsawGarden.Generation;
@@ -18,6 +19,15 @@ internal sealed class BilinearAlphaSampler
     private readonly float[][] resampled;
     private readonly int[] resampledRow = [-1, -1];
 
+    // firstLowAtLeast[k]: the first result column whose lower tap is k or beyond;
+    // firstHighBeyond[k]: the first result column whose upper tap is beyond k.
+    private readonly int[] firstLowAtLeast;
+    private readonly int[] firstHighBeyond;
+
+    // For every mask row, the first row of the run of identical rows it belongs to: the square's plain
+    // rows are resampled once, not once each.
+    private readonly int[] sameAs;
+
     public BilinearAlphaSampler(byte[] maskAlpha, int maskWidth, int maskHeight, int width, int height)
     {
         if (maskAlpha.Length != maskWidth * maskHeight)
@@ -30,6 +40,34 @@ internal sealed class BilinearAlphaSampler
         columns = Taps(width, maskWidth);
         rows = Taps(height, maskHeight);
         resampled = [new float[width], new float[width]];
+        sameAs = new int[maskHeight];
+        for (var r = 1; r < maskHeight; r++)
+        {
+            var row = maskAlpha.AsSpan(r * maskWidth, maskWidth);
+            sameAs[r] = row.SequenceEqual(maskAlpha.AsSpan((r - 1) * maskWidth, maskWidth)) ? sameAs[r - 1] : r;
+        }
+
+        firstLowAtLeast = new int[maskWidth + 1];
+        firstHighBeyond = new int[maskWidth];
+        int low = 0, high = 0;
+        for (var k = 0; k <= maskWidth; k++)
+        {
+            while (low < width && columns[low].Low < k)
+            {
+                low++;
+            }
+
+            firstLowAtLeast[k] = low;
+            if (k < maskWidth)
+            {
+                while (high < width && columns[high].High <= k)
+                {
+                    high++;
+                }
+
+                firstHighBeyond[k] = high;
+            }
+        }
     }
 
     public int Width => columns.Length;
@@ -40,8 +78,8 @@ internal sealed class BilinearAlphaSampler
     public void SampleRow(int i, Span<float> alpha)
     {
         var tap = rows[i];
-        var lower = Resampled(tap.Low, tap.High);
-        var upper = Resampled(tap.High, tap.Low);
+        var lower = Resampled(sameAs[tap.Low], sameAs[tap.High]);
+        var upper = Resampled(sameAs[tap.High], sameAs[tap.Low]);
         var t = tap.Weight;
         var j = 0;
         if (Vector.IsHardwareAccelerated)
@@ -62,12 +100,35 @@ internal sealed class BilinearAlphaSampler
     }
 
     /// <summary>The sampled alphas of result row <paramref name="i"/> as the bytes a texture stores.</summary>
-    public void SampleRow(int i, Span<float> scratch, Span<byte> alpha)
+    public void SampleRow(int i, Span<byte> alpha)
     {
-        SampleRow(i, scratch);
-        for (var j = 0; j < alpha.Length; j++)
+        var tap = rows[i];
+        var lower = Resampled(sameAs[tap.Low], sameAs[tap.High]);
+        var upper = Resampled(sameAs[tap.High], sameAs[tap.Low]);
+        var t = tap.Weight;
+        var j = 0;
+        if (Vector256.IsHardwareAccelerated)
         {
-            alpha[j] = Texture.ToByte(scratch[j]);
+            // The same lerp and the same round-half-to-even as the scalar form, eight lanes at a time;
+            // the clamp never bites for alphas in 0..1 but is kept so both forms stay one function.
+            var weight = Vector256.Create(t);
+            var scale = Vector256.Create(255f);
+            var max = Vector256.Create(255);
+            for (; j <= alpha.Length - 32; j += 32)
+            {
+                var a = ToBytes(lower, upper, j, weight, scale, max);
+                var b = ToBytes(lower, upper, j + 8, weight, scale, max);
+                var c = ToBytes(lower, upper, j + 16, weight, scale, max);
+                var d = ToBytes(lower, upper, j + 24, weight, scale, max);
+                var shorts0 = Vector256.Narrow(a, b).AsUInt16();
+                var shorts1 = Vector256.Narrow(c, d).AsUInt16();
+                Vector256.Narrow(shorts0, shorts1).CopyTo(alpha[j..]);
+            }
+        }
+
+        for (; j < alpha.Length; j++)
+        {
+            alpha[j] = Texture.ToByte(lower[j] + ((upper[j] - lower[j]) * t));
         }
     }
 
@@ -75,13 +136,20 @@ internal sealed class BilinearAlphaSampler
     public byte[] SampleAllBytes()
     {
         var result = new byte[Width * Height];
-        var scratch = new float[Width];
         for (var i = 0; i < Height; i++)
         {
-            SampleRow(i, scratch, result.AsSpan(i * Width, Width));
+            SampleRow(i, result.AsSpan(i * Width, Width));
         }
 
         return result;
+    }
+
+    private static Vector256<int> ToBytes(float[] lower, float[] upper, int j, Vector256<float> weight, Vector256<float> scale, Vector256<int> max)
+    {
+        var p = Vector256.Create<float>(lower.AsSpan(j, 8));
+        var q = Vector256.Create<float>(upper.AsSpan(j, 8));
+        var rounded = Vector256.Round((p + ((q - p) * weight)) * scale);
+        return Vector256.Min(Vector256.Max(Vector256.ConvertToInt32(rounded), Vector256<int>.Zero), max);
     }
 
     private float[] Resampled(int maskRow, int keep)
@@ -96,19 +164,44 @@ internal sealed class BilinearAlphaSampler
 
         // Result rows visit mask rows in rising order, so the slot not holding the partner row is done with.
         var free = resampledRow[0] == keep ? 1 : 0;
-        var buffer = resampled[free];
-        var unit = ChannelTables.ToUnit;
-        var start = maskRow * maskWidth;
-        for (var j = 0; j < buffer.Length; j++)
-        {
-            var tap = columns[j];
-            var a = unit[mask[start + tap.Low]];
-            var b = unit[mask[start + tap.High]];
-            buffer[j] = a + ((b - a) * tap.Weight);
-        }
-
+        Resample(mask.AsSpan(maskRow * maskWidth, maskWidth), resampled[free]);
         resampledRow[free] = maskRow;
-        return buffer;
+        return resampled[free];
+    }
+
+    /// <summary>
+    /// One mask row lerped along x at every result column. A mask row is a few long runs of one alpha
+    /// (the square, the empty strips, the inside and outside of a knob), and a lerp between two equal
+    /// values is exactly that value, so every column whose two taps fall in one run is filled with the
+    /// run's value; only the columns whose taps straddle two runs are lerped.
+    /// </summary>
+    private void Resample(ReadOnlySpan<byte> row, float[] buffer)
+    {
+        var unit = ChannelTables.ToUnit;
+        var start = 0;
+        while (start < row.Length)
+        {
+            var value = row[start];
+            var length = row[start..].IndexOfAnyExcept(value);
+            var end = length < 0 ? row.Length - 1 : start + length - 1;
+            var from = firstLowAtLeast[start];
+            var to = firstHighBeyond[end];
+            if (to > from)
+            {
+                buffer.AsSpan(from, to - from).Fill(unit[value]);
+            }
+
+            var next = end + 1 < row.Length ? firstLowAtLeast[end + 1] : buffer.Length;
+            for (var j = Math.Max(to, from); j < next; j++)
+            {
+                var tap = columns[j];
+                var a = unit[row[tap.Low]];
+                var b = unit[row[tap.High]];
+                buffer[j] = a + ((b - a) * tap.Weight);
+            }
+
+            start = end + 1;
+        }
     }
 
     /// <summary>

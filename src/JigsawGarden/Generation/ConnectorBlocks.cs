@@ -15,19 +15,14 @@ public sealed class ConnectorBlocks
 {
     private readonly byte[][] alpha;
 
+    // The generator reads only the alpha bytes; the colour arrays are made when first asked for.
+    private readonly Lazy<ImmutableArray<Rgba>>[] pixels;
+
     private ConnectorBlocks(int knobWidth, int knobHeight, Texture[] blocks)
     {
         KnobWidth = knobWidth;
         KnobHeight = knobHeight;
-        var pixels = blocks.Select(b => ImmutableCollectionsMarshal.AsImmutableArray(b.GetPixels())).ToArray();
-        Top1Pixels = pixels[(int)ConnectorBlock.Top1];
-        Top2Pixels = pixels[(int)ConnectorBlock.Top2];
-        Bottom1Pixels = pixels[(int)ConnectorBlock.Bottom1];
-        Bottom2Pixels = pixels[(int)ConnectorBlock.Bottom2];
-        Left1Pixels = pixels[(int)ConnectorBlock.Left1];
-        Left2Pixels = pixels[(int)ConnectorBlock.Left2];
-        Right1Pixels = pixels[(int)ConnectorBlock.Right1];
-        Right2Pixels = pixels[(int)ConnectorBlock.Right2];
+        pixels = blocks.Select(b => new Lazy<ImmutableArray<Rgba>>(() => ImmutableCollectionsMarshal.AsImmutableArray(b.GetPixels()))).ToArray();
         alpha = blocks.Select(TextureUtility.AlphaPlane).ToArray();
     }
 
@@ -38,28 +33,28 @@ public sealed class ConnectorBlocks
     public int KnobHeight { get; }
 
     /// <summary>The knob picture unchanged (W × H): knob pointing up, base in row 0.</summary>
-    public ImmutableArray<Rgba> Top1Pixels { get; }
+    public ImmutableArray<Rgba> Top1Pixels => pixels[(int)ConnectorBlock.Top1].Value;
 
     /// <summary>W × H: socket entering from the block's top row.</summary>
-    public ImmutableArray<Rgba> Top2Pixels { get; }
+    public ImmutableArray<Rgba> Top2Pixels => pixels[(int)ConnectorBlock.Top2].Value;
 
     /// <summary>W × H: knob pointing down, base in the top row.</summary>
-    public ImmutableArray<Rgba> Bottom1Pixels { get; }
+    public ImmutableArray<Rgba> Bottom1Pixels => pixels[(int)ConnectorBlock.Bottom1].Value;
 
     /// <summary>W × H: socket entering from the block's bottom row.</summary>
-    public ImmutableArray<Rgba> Bottom2Pixels { get; }
+    public ImmutableArray<Rgba> Bottom2Pixels => pixels[(int)ConnectorBlock.Bottom2].Value;
 
     /// <summary>H × W: knob pointing left, base towards the rightmost column.</summary>
-    public ImmutableArray<Rgba> Left1Pixels { get; }
+    public ImmutableArray<Rgba> Left1Pixels => pixels[(int)ConnectorBlock.Left1].Value;
 
     /// <summary>H × W: socket entering from the block's left column.</summary>
-    public ImmutableArray<Rgba> Left2Pixels { get; }
+    public ImmutableArray<Rgba> Left2Pixels => pixels[(int)ConnectorBlock.Left2].Value;
 
     /// <summary>H × W: knob pointing right, base in the leftmost column.</summary>
-    public ImmutableArray<Rgba> Right1Pixels { get; }
+    public ImmutableArray<Rgba> Right1Pixels => pixels[(int)ConnectorBlock.Right1].Value;
 
     /// <summary>H × W: socket entering from the block's right column.</summary>
-    public ImmutableArray<Rgba> Right2Pixels { get; }
+    public ImmutableArray<Rgba> Right2Pixels => pixels[(int)ConnectorBlock.Right2].Value;
 
     /// <summary>
     /// Derives the eight blocks from a knob picture pointing up with its base in row 0. A picture taller

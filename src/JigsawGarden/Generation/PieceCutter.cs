@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
 using JigsawGarden.Platform.Diagnostics;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
@@ -21,8 +19,6 @@ namespace JigsawGarden.Generation;
 /// </remarks>
 internal static class PieceCutter
 {
-    private static readonly uint ColourBits = MemoryMarshal.Read<uint>([255, 255, 255, 0]);
-
     /// <summary>Fills <paramref name="grid"/> (index y·cols + x, row 0 at the top) with the cut pieces.</summary>
     public static void Cut(PuzzleElement[] grid, int cols, int rows, Texture? subElement, int baseSize, Texture? image, SeededRandom random, Log log)
     {
@@ -40,28 +36,24 @@ internal static class PieceCutter
         var ratio = new Vec2((image.Width / (float)cols) / baseSize, (image.Height / (float)rows) / baseSize);
         var kinds = EdgeKindRule.ChooseGrid(cols, rows, random);
 
-        var distinct = kinds.Distinct().ToArray();
-        var built = new PieceShape[distinct.Length];
-        Parallel.For(0, distinct.Length, k => built[k] = PieceShape.Build(distinct[k], connectors, baseSize, ratio, image.Height));
-        var shapes = new Dictionary<EdgeKinds, PieceShape>(distinct.Length);
-        for (var k = 0; k < distinct.Length; k++)
-        {
-            shapes[distinct[k]] = built[k];
-        }
+        // Each shape is worked out by the first piece that needs it, while the other pieces go on.
+        var shapes = kinds.Distinct().ToDictionary(
+            k => k, k => new Lazy<PieceShape>(() => PieceShape.Build(k, connectors, baseSize, ratio, image.Height)));
 
         // Checked before any piece is cut, so that a picture too small for its grid fails here, whole,
         // rather than inside the parallel loop.
         var blocks = new PieceBlock[kinds.Length];
         for (var i = 0; i < kinds.Length; i++)
         {
-            blocks[i] = PieceBlock.For(image.Height, i % cols, i / cols, baseSize, shapes[kinds[i]].Layout.PixelOffset, ratio);
+            var offset = MaskLayout.For(kinds[i], baseSize, connectors.KnobWidth, connectors.KnobHeight).PixelOffset;
+            blocks[i] = PieceBlock.For(image.Height, i % cols, i / cols, baseSize, offset, ratio);
             blocks[i].CheckWithin(image.Width, image.Height);
         }
 
         Parallel.For(0, kinds.Length, i =>
         {
-            var shape = shapes[kinds[i]];
-            var picture = Cut(image, blocks[i], shape.AlphaWords);
+            var shape = shapes[kinds[i]].Value;
+            var picture = Cut(image, blocks[i], shape.Alpha);
             var offset = shape.Layout.PixelOffset;
             grid[i] = new PuzzleElement(kinds[i], offset, picture) { pivot = Pivot(offset, ratio, picture) };
         });
@@ -73,37 +65,28 @@ internal static class PieceCutter
         var block = PieceBlock.For(image.Height, x, y, baseSize, offset, ratio);
         block.CheckWithin(image.Width, image.Height);
         var alpha = new BilinearAlphaSampler(TextureUtility.AlphaPlane(mask), mask.Width, mask.Height, block.Width, block.Height).SampleAllBytes();
-        return Cut(image, block, PieceShape.ToAlphaWords(alpha));
+        return Cut(image, block, alpha);
     }
 
     /// <summary>The top-left corner of the cell square inside the piece picture, as a fraction of its size.</summary>
     public static Vec2 Pivot(RectF offset, Vec2 ratio, Texture picture) =>
         new(ratio.X * (offset.X / picture.Width), 1f - (ratio.Y * (offset.Y / picture.Height)));
 
-    private static Texture Cut(Texture image, PieceBlock block, uint[] alphaWords)
+    private static Texture Cut(Texture image, PieceBlock block, byte[] alpha)
     {
         var width = block.Width;
-        var picture = new Texture(width, block.Height, GC.AllocateUninitializedArray<byte>(width * block.Height * 4));
-        var source = MemoryMarshal.Cast<byte, uint>(image.RawReadOnly);
-        var target = MemoryMarshal.Cast<byte, uint>(picture.Raw);
+        var rowBytes = width * 4;
+        var picture = new Texture(width, block.Height, GC.AllocateUninitializedArray<byte>(rowBytes * block.Height));
+        var source = image.RawReadOnly;
+        var target = picture.Raw;
         for (var row = 0; row < block.Height; row++)
         {
-            var from = source.Slice(((block.Bottom + row) * image.Width) + block.Left, width);
-            var to = target.Slice(row * width, width);
-            var alpha = alphaWords.AsSpan(row * width, width);
-            var k = 0;
-            if (Vector.IsHardwareAccelerated)
+            var to = target.Slice(row * rowBytes, rowBytes);
+            source.Slice((((block.Bottom + row) * image.Width) + block.Left) * 4, rowBytes).CopyTo(to);
+            var rowAlpha = alpha.AsSpan(row * width, width);
+            for (var k = 0; k < rowAlpha.Length; k++)
             {
-                var colour = new Vector<uint>(ColourBits);
-                for (; k <= width - Vector<uint>.Count; k += Vector<uint>.Count)
-                {
-                    ((new Vector<uint>(from[k..]) & colour) | new Vector<uint>(alpha[k..])).CopyTo(to[k..]);
-                }
-            }
-
-            for (; k < width; k++)
-            {
-                to[k] = (from[k] & ColourBits) | alpha[k];
+                to[(k * 4) + 3] = rowAlpha[k];
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using JigsawGarden.Platform.Mathematics;
 
 namespace JigsawGarden.Generation;
@@ -10,12 +9,12 @@ namespace JigsawGarden.Generation;
 /// </summary>
 internal sealed class PieceShape
 {
-    private PieceShape(MaskLayout layout, int width, int height, uint[] alphaWords)
+    private PieceShape(MaskLayout layout, int width, int height, byte[] alpha)
     {
         Layout = layout;
         Width = width;
         Height = height;
-        AlphaWords = alphaWords;
+        Alpha = alpha;
     }
 
     public MaskLayout Layout { get; }
@@ -24,8 +23,8 @@ internal sealed class PieceShape
 
     public int Height { get; }
 
-    /// <summary>Per piece pixel, an RGBA word holding only the sampled alpha (red, green and blue 0).</summary>
-    public uint[] AlphaWords { get; }
+    /// <summary>The sampled alpha byte of every pixel of the piece picture, in pixel-array order.</summary>
+    public byte[] Alpha { get; }
 
     public static PieceShape Build(EdgeKinds kinds, ConnectorBlocks connectors, int baseSize, Vec2 ratio, int imageHeight)
     {
@@ -34,18 +33,6 @@ internal sealed class PieceShape
         var alpha = size.Width > 0 && size.Height > 0
             ? new BilinearAlphaSampler(layout.BuildAlphaPlane(connectors), layout.Width, layout.Height, size.Width, size.Height).SampleAllBytes()
             : [];
-        return new PieceShape(layout, size.Width, size.Height, ToAlphaWords(alpha));
-    }
-
-    public static uint[] ToAlphaWords(byte[] alpha)
-    {
-        var words = new uint[alpha.Length];
-        var bytes = MemoryMarshal.AsBytes(words.AsSpan());
-        for (var k = 0; k < alpha.Length; k++)
-        {
-            bytes[(k * 4) + 3] = alpha[k];
-        }
-
-        return words;
+        return new PieceShape(layout, size.Width, size.Height, alpha);
     }
 }
