@@ -1,3 +1,4 @@
+using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 
@@ -11,7 +12,7 @@ internal static class ScreenCheck
     /// (within a tenth per channel on average), so that a button or confetti over a few points
     /// does not hide a match.
     /// </summary>
-    public static float MatchShare(Texture screenshot, RectF onScreen, Texture picture)
+    public static float MatchShare(Shot screenshot, RectF onScreen, Texture picture)
     {
         var matching = 0;
         var count = 0;
@@ -28,9 +29,9 @@ internal static class ScreenCheck
                     continue;
                 }
 
-                var seen = screenshot.GetPixel(sx, sy);
+                var seen = screenshot.At(new Vec2(sx, sy));
                 var meant = picture.GetPixel((int)(u * (picture.Width - 1)), (int)(v * (picture.Height - 1)));
-                var difference = (MathF.Abs(seen.R - meant.R) + MathF.Abs(seen.G - meant.G) + MathF.Abs(seen.B - meant.B)) / 3f;
+                var difference = (MathF.Abs((seen.R / 255f) - meant.R) + MathF.Abs((seen.G / 255f) - meant.G) + MathF.Abs((seen.B / 255f) - meant.B)) / 3f;
                 matching += difference < 0.1f ? 1 : 0;
                 count++;
             }
@@ -39,29 +40,7 @@ internal static class ScreenCheck
         return count == 0 ? 0f : matching / (float)count;
     }
 
-    /// <summary>The share of points in a rectangle whose colour is a warm, bright yellow (a star).</summary>
-    public static float YellowShare(Texture screenshot, RectF onScreen)
-    {
-        var yellow = 0;
-        var count = 0;
-        for (var y = (int)onScreen.Y; y < (int)onScreen.YMax; y += 4)
-        {
-            for (var x = (int)onScreen.X; x < (int)onScreen.XMax; x += 4)
-            {
-                if (x < 0 || y < 0 || x >= screenshot.Width || y >= screenshot.Height)
-                {
-                    continue;
-                }
-
-                var p = screenshot.GetPixel(x, y);
-                count++;
-                if (p.R > 0.85f && p.G > 0.6f && p.B < 0.45f)
-                {
-                    yellow++;
-                }
-            }
-        }
-
-        return count == 0 ? 0 : yellow / (float)count;
-    }
+    /// <summary>The share of a rectangle's pixels whose colour is a warm, bright yellow (a star).</summary>
+    public static float YellowShare(Shot screenshot, RectF onScreen) =>
+        screenshot.Count(onScreen, p => p.R > 215 && p.G > 150 && p.B < 115) / MathF.Max(1, onScreen.Width * onScreen.Height);
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 using JigsawGarden.Desktop.Content;
 using JigsawGarden.Desktop.Startup;
+using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
-using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes;
@@ -12,20 +12,23 @@ namespace JigsawGarden.Desktop.Tests.Shell;
 
 /// <summary>
 /// The real game in its real window, started from the splash on a fresh data folder, with the
-/// pointer moved and pressed through the X server as a mouse would. The test looks at the game only
-/// through <see cref="Ask{T}"/>, between frames on the window's thread.
+/// pointer moved and pressed through the X server as a mouse would. It runs in the test's process,
+/// on a thread of its own, so that the test can see where the scattered pieces lie; the test looks
+/// at the game only through <see cref="Ask{T}"/>, between frames on the window's thread.
 /// </summary>
 internal sealed class WindowGame : IDisposable
 {
-    private readonly XServer x;
+    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly string display;
     private readonly Thread loop;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "jigsaw-garden-window-" + Guid.NewGuid().ToString("N"));
     private LoopProbe? probe;
     private string window = "";
 
-    private WindowGame(XServer x, string screenshotFile)
+    private WindowGame(string display, string screenshotFile)
     {
-        this.x = x;
+        this.display = display;
         ScreenshotFile = screenshotFile;
         var scenes = GameScenes.All.Select((s, i) => i == 0 ? WithProbe(s) : s).ToArray();
         Engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataFolder, LogToConsole = false });
@@ -40,12 +43,16 @@ internal sealed class WindowGame : IDisposable
 
     public int? ExitCode { get; private set; }
 
-    public static WindowGame Start(XServer x, string screenshotFile)
+    public static WindowGame Start(string display, string screenshotFile)
     {
-        var game = new WindowGame(x, screenshotFile);
+        NativeDisplay.Use(display);
+        var game = new WindowGame(display, screenshotFile);
         game.loop.Start();
-        game.window = x.Tool("search", "--sync", "--name", "^Jigsaw Garden$").Split('\n')[0];
-        Assert.True(SpinWait.SpinUntil(() => game.probe is not null, TimeSpan.FromSeconds(20)), "the game did not start");
+        Assert.True(SpinWait.SpinUntil(() => game.probe is not null, TimeSpan.FromSeconds(30)), "the game did not start");
+        var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        Assert.True(SpinWait.SpinUntil(() => (game.window = game.Xdo("search", "--onlyvisible", "--pid", pid).Split('\n')[0]).Length > 0, TimeSpan.FromSeconds(30)),
+            "the game's window did not appear");
+        game.Xdo("windowfocus", "--sync", game.window);
         return game;
     }
 
@@ -77,7 +84,7 @@ internal sealed class WindowGame : IDisposable
     public void MoveTo(Vec2 screen)
     {
         var height = Ask(e => e.Screen.Height);
-        x.Tool("mousemove", "--window", window, Whole(screen.X), Whole(height - screen.Y));
+        Xdo("mousemove", "--window", window, Whole(screen.X), Whole(height - screen.Y));
 
         // Let a frame see the pointer where it now is.
         Thread.Sleep(60);
@@ -87,9 +94,9 @@ internal sealed class WindowGame : IDisposable
     public void Tap(Vec2 screen)
     {
         MoveTo(screen);
-        x.Tool("mousedown", "1");
+        Xdo("mousedown", "1");
         Thread.Sleep(120);
-        x.Tool("mouseup", "1");
+        Xdo("mouseup", "1");
         Thread.Sleep(120);
     }
 
@@ -99,7 +106,7 @@ internal sealed class WindowGame : IDisposable
     public void Drag(Vec2 from, Vec2 to, int steps = 8)
     {
         MoveTo(from);
-        x.Tool("mousedown", "1");
+        Xdo("mousedown", "1");
         Thread.Sleep(120);
         for (var i = 1; i <= steps; i++)
         {
@@ -107,20 +114,20 @@ internal sealed class WindowGame : IDisposable
         }
 
         Thread.Sleep(100);
-        x.Tool("mouseup", "1");
+        Xdo("mouseup", "1");
         Thread.Sleep(150);
     }
 
     /// <summary>Has the window save what it shows (its F12 key) and reads the picture back.</summary>
-    public Texture Screenshot()
+    public Shot Screenshot()
     {
-        var before = File.Exists(ScreenshotFile) ? File.GetLastWriteTimeUtc(ScreenshotFile) : DateTime.MinValue;
-        MoveTo(new Vec2(640, 360));
-        x.Tool("key", "F12");
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(ScreenshotFile) && File.GetLastWriteTimeUtc(ScreenshotFile) > before, TimeSpan.FromSeconds(10)), "no screenshot was saved");
-        Thread.Sleep(200);
-        return Engine.Images.TryDecode(File.ReadAllBytes(ScreenshotFile), "screenshot", out var error)
-            ?? throw new Xunit.Sdk.XunitException("the screenshot cannot be read: " + error);
+        File.Delete(ScreenshotFile);
+        Xdo("key", "F12");
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(ScreenshotFile), TimeSpan.FromSeconds(10)), "no screenshot was saved after F12");
+
+        // The file appears before it is fully written.
+        Thread.Sleep(300);
+        return Shot.Load(ScreenshotFile);
     }
 
     public void Dispose()
@@ -155,6 +162,13 @@ internal sealed class WindowGame : IDisposable
             probe = o.AddComponent<LoopProbe>();
         }
     });
+
+    private string Xdo(params string[] args)
+    {
+        var (code, output, error) = Tool.Run("xdotool", args, ToolTimeout, new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Assert.True(code == 0 || args[0] == "search", $"xdotool {string.Join(' ', args)} failed: {error}");
+        return output.Trim();
+    }
 
     private static string Whole(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
@@ -8,21 +9,15 @@ using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
-[Collection("Window")]
-public sealed class WindowPlayTests
+[Collection(WindowCollection.Name)]
+public sealed class WindowPlayTests(XServerFixture x)
 {
-    [Fact]
+    [SkippableFact]
     public void A_child_plays_with_the_mouse_from_the_splash_to_a_won_puzzle_and_on_to_the_next_picture()
     {
-        using var x = XServer.Acquire();
-        if (x is null)
-        {
-            Console.WriteLine("window test not run: " + XServer.Missing);
-            return;
-        }
-
+        Skip.If(x.Display is null, x.SkipReason);
         var shot = Path.Combine(Path.GetTempPath(), $"jigsaw-garden-window-{Guid.NewGuid():N}.png");
-        using var game = WindowGame.Start(x, shot);
+        using var game = WindowGame.Start(x.Display!, shot);
         try
         {
             game.WaitForScene(MainMenuScene.Name);
@@ -75,7 +70,7 @@ public sealed class WindowPlayTests
     /// Which of the game's pictures the screen shows in a rectangle: the one that matches most points,
     /// provided it matches most of them (0 when none does).
     /// </summary>
-    private static int ShownPicture(WindowGame game, Texture screenshot, RectF onScreen)
+    private static int ShownPicture(WindowGame game, Shot screenshot, RectF onScreen)
     {
         var pictures = game.Ask(e => Enumerable.Range(1, 12).Select(n => e.Content.LoadTexture($"pictures/{n}")!).ToArray());
         var shares = pictures.Select(p => ScreenCheck.MatchShare(screenshot, onScreen, p)).ToArray();
