@@ -163,6 +163,16 @@ public static class GameSceneDefinition
         game.musicPlayer = engine.Find("MusicManager")?.GetComponent<AudioSource>();
         game.soundPlayer = o.AddComponent<AudioSource>();
         game.soundPlayer.Enabled = !engine.Settings.HasKey(MainMenu.SoundKey) || engine.Settings.GetInt(MainMenu.SoundKey) > 0;
+
+        // Until play starts the menu's tune keeps going, also after a victory tune has ended.
+        if (game.musicPlayer is not null)
+        {
+            var cue = o.AddComponent<MusicCue>();
+            cue.player = game.musicPlayer;
+            cue.tune = engine.Content.LoadClip("music/menu");
+            cue.onlyIfSilent = true;
+        }
+
         return game;
     }
 

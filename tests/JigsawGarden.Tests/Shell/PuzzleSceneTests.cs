@@ -123,6 +123,9 @@ public sealed class PuzzleSceneTests
         host.WaitForScene(GameSceneDefinition.Name);
         Assert.Equal(2, MainAppManager.Instance!.levelNumber);
         Assert.Equal("3", Setup(host).bg!.Sprite!.Texture.Name);
+        var channel = Setup(host).PuzGameController!.musicPlayer!;
+        Assert.True(host.RunUntil(() => channel is { IsPlaying: true, Loop: true }, 900), "the music did not come back after the victory tune");
+        Assert.Equal("music/menu", channel.Clip?.Name);
 
         host.Tap("HomeButton");
         host.WaitForScene(MainMenuScene.Name);

@@ -14,6 +14,9 @@ public sealed class MusicCue : Component
     public AudioSource? player;
     public AudioClip? tune;
 
+    /// <summary>Only fill a silence: leave any other tune that plays by then (the game's own) alone.</summary>
+    public bool onlyIfSilent;
+
     protected override void OnFirstFrame() => StartRoutine(Cue());
 
     private IEnumerator Cue()
@@ -28,7 +31,7 @@ public sealed class MusicCue : Component
             yield break;
         }
 
-        if (player.Clip != tune || !player.IsPlaying)
+        if (onlyIfSilent ? !player.IsPlaying : player.Clip != tune || !player.IsPlaying)
         {
             player.Clip = tune;
             player.Loop = true;
