@@ -173,10 +173,20 @@ public sealed partial class Engine
     public T? FindComponent<T>(bool includeInactive = false) where T : class =>
         FindComponents<T>(includeInactive).FirstOrDefault();
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
-        LoadedObjects()
-            .Where(o => !o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
-            .SelectMany(o => o.GetComponents<T>());
+    /// <summary>Components of the kind in creation order, on active objects unless asked otherwise.</summary>
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        // The flat list of live components is far cheaper to scan than the object trees: this runs
+        // every frame for drawing and pointer routing.
+        var all = Lifecycle.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i] is T found && all[i].SceneObject is { IsDestroyed: false } o && (includeInactive || o.ActiveInHierarchy))
+            {
+                yield return found;
+            }
+        }
+    }
 
     /// <summary>The enabled camera marked main with the lowest depth, if any.</summary>
     public Camera? MainCamera =>
