@@ -19,6 +19,11 @@ internal static class Program
                 return ExitCodes.Done;
             }
 
+            if (options.CheckWindow)
+            {
+                return WindowProbe.RunInChild();
+            }
+
             dataFolder = DataFolderResolver.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         }
         catch (UsageException e)
@@ -34,7 +39,7 @@ internal static class Program
             return ExitCodes.WrongCommandLine;
         }
 
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        if ((DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? WindowProbe.Problem()) is { } noDisplay)
         {
             Console.Error.WriteLine($"error: {noDisplay}");
             return ExitCodes.NoDisplay;
@@ -61,7 +66,16 @@ internal static class Program
             engine.LoadScene(0);
         }
 
-        return new WindowHost(engine, options).Run();
+        try
+        {
+            return new WindowHost(engine, options).Run();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The quit moment has run by now (the host ends in it whatever happens); say what broke.
+            engine.Log.Warning($"the game stopped: {e}");
+            return ExitCodes.Failed;
+        }
     }
 
     private static string? StartProblem(IReadOnlyList<Platform.Scenes.SceneDefinition> scenes, string? wanted)

@@ -21,6 +21,7 @@ public static class CommandLine
         "  --reload-every FRAMES     reload the active scene every FRAMES frames and log the memory in use",
         "  --frame-stats             log frame-rate figures when the game quits",
         "  --uncapped                draw as fast as possible instead of at the game's frame rate",
+        "  --check-window            open a hidden window and close it again (exit code 0: this display can draw)",
         "  --help                    show this text",
         "",
         "Keys: F11 full screen, Escape back, F12 screenshot (with --screenshot).",
@@ -54,6 +55,7 @@ public static class CommandLine
                 "--reload-every" => options with { ReloadEveryFrames = Whole(name, Value(), 1, int.MaxValue) },
                 "--frame-stats" => options with { FrameStats = true },
                 "--uncapped" => options with { Uncapped = true },
+                WindowProbe.Option => options with { CheckWindow = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {name}"),
             };

@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 namespace JigsawGarden.Desktop.Startup;
 
 /// <summary>
-/// Makes sure a window can be opened before raylib tries: without an X display its window call
-/// crashes the process with a segmentation fault, which no handler can catch or explain.
+/// Makes sure a window can be opened before raylib tries: without an X display, or when the display
+/// cannot give an OpenGL context, its window call crashes the process with a segmentation fault,
+/// which no handler can catch or explain. The cheap checks here name the usual causes; the
+/// <see cref="WindowProbe"/> catches the rest.
 /// </summary>
 public static class DisplayCheck
 {
@@ -31,9 +33,12 @@ public static class DisplayCheck
 
         try
         {
-            if (!CanOpen(x11, display))
+            switch (Open(x11, display))
             {
-                return $"cannot open the X display {display}: is the X server running and may this user connect to it?";
+                case Answer.NoConnection:
+                    return $"cannot open the X display {display}: is the X server running and may this user connect to it?";
+                case Answer.NoGlx:
+                    return $"the X display {display} has no OpenGL (its X server lacks the GLX extension)";
             }
         }
         finally
@@ -50,21 +55,32 @@ public static class DisplayCheck
         return null;
     }
 
-    private static unsafe bool CanOpen(IntPtr x11, string display)
+    private enum Answer
+    {
+        Fine,
+        NoConnection,
+        NoGlx,
+    }
+
+    private static unsafe Answer Open(IntPtr x11, string display)
     {
         var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var query = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
         var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
-        fixed (byte* p = name)
+        var glx = "GLX\0"u8;
+        fixed (byte* p = name, g = glx)
         {
             var connection = open(p);
             if (connection == IntPtr.Zero)
             {
-                return false;
+                return Answer.NoConnection;
             }
 
+            int opcode, firstEvent, firstError;
+            var hasGlx = query(connection, g, &opcode, &firstEvent, &firstError) != 0;
             _ = close(connection);
-            return true;
+            return hasGlx ? Answer.Fine : Answer.NoGlx;
         }
     }
 }

@@ -21,5 +21,7 @@ public sealed record HostOptions
 
     public bool Uncapped { get; init; }
 
+    public bool CheckWindow { get; init; }
+
     public bool Help { get; init; }
 }

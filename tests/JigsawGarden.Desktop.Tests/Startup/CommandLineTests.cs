@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_option_is_read_with_its_value()
     {
         var o = CommandLine.Parse(["--data-dir", "d", "--scene", "Demo", "--screenshot", "shot.png", "--screenshot-after", "1.5",
-            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--frame-stats", "--uncapped"]);
+            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--frame-stats", "--uncapped", "--check-window"]);
 
         Assert.Equal("d", o.DataDir);
         Assert.Equal("Demo", o.Scene);
@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal(2, o.ReloadEveryFrames);
         Assert.True(o.FrameStats);
         Assert.True(o.Uncapped);
+        Assert.True(o.CheckWindow);
         Assert.False(o.Help);
     }
 
@@ -50,7 +51,7 @@ public class CommandLineTests
     [Fact]
     public void Help_names_every_option_the_parser_reads()
     {
-        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--frame-stats", "--uncapped", "--help"];
+        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--frame-stats", "--uncapped", "--check-window", "--help"];
         foreach (var option in options)
         {
             Assert.Contains(option + " ", CommandLine.HelpText, StringComparison.Ordinal);

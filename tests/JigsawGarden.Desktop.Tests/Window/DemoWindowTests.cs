@@ -18,7 +18,7 @@ public sealed class DemoWindowTests(XServerFixture x) : IDisposable
 
         Assert.True(game.WaitForExit(ExitTimeout), $"the game did not quit by itself:\n{game.Output}");
         Assert.Equal(0, game.ExitCode);
-        Assert.Contains("quit", File.ReadAllLines(Path.Combine(game.DataFolder, "log.txt")).Last(), StringComparison.Ordinal);
+        Assert.EndsWith("quit", File.ReadAllLines(Path.Combine(game.DataFolder, "log.txt")).Last(), StringComparison.Ordinal);
 
         var shot = Shot.Load(game.ScreenshotFile);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
@@ -116,6 +116,19 @@ public sealed class DemoWindowTests(XServerFixture x) : IDisposable
         var lamp = small.Ui(DemoCanvas.LampName).Center;
         Assert.True(shot.IsNear(lamp, DemoCanvas.LampOff), $"the lamp is not where the smaller layout has it: {shot.Describe(lamp)}");
         Assert.True(shot.At(buttonFace).R > 200 && shot.At(buttonFace).B < 80, $"the button is not where the smaller layout has it: {shot.Describe(buttonFace)}");
+    }
+
+    [SkippableFact]
+    public void Closing_the_window_runs_the_quit_moment_before_the_process_ends()
+    {
+        Skip.If(x.Display is null, x.SkipReason);
+        using var game = GameProcess.Start(x.Display!, "--scene", DemoScene.Name, "--quit-after", "60").WaitForWindow();
+
+        game.Close();
+
+        Assert.True(game.WaitForExit(ExitTimeout), $"the game did not end after its window was closed:\n{game.Output}");
+        Assert.Equal(0, game.ExitCode);
+        Assert.EndsWith("quit", File.ReadAllLines(Path.Combine(game.DataFolder, "log.txt")).Last(), StringComparison.Ordinal);
     }
 
     public void Dispose() => layout.Dispose();

@@ -139,6 +139,9 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>Asks the window to close, as its close button would.</summary>
+    public void Close() => WindowCloser.RequestClose(display, ulong.Parse(Window, CultureInfo.InvariantCulture));
+
     public void Resize(int width, int height)
     {
         Xdo("windowsize", Window, Px(width), Px(height));

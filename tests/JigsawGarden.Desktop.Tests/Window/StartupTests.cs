@@ -33,11 +33,28 @@ public class StartupTests
     [InlineData(":4711", "error: cannot open the X display :4711")]
     public void Without_a_display_it_says_so_in_one_line_and_exits_with_code_3(string? display, string expected)
     {
+        AssertNoWindowError(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, expected);
+    }
+
+    [SkippableTheory]
+    [InlineData("-extension", "GLX", null, "error: the X display :* has no OpenGL")]
+    [InlineData(null, null, "/nonexistent", "error: no OpenGL 3.3 window can be opened on this display")]
+    public void Without_opengl_it_says_so_in_one_line_and_exits_with_code_3(string? serverOption, string? serverValue, string? driverPath, string expected)
+    {
+        // raylib crashes the process in these cases unless the game checks first.
+        Skip.IfNot(Xvfb.Installed, "Xvfb is not installed (apt-get install xvfb)");
+        using var server = serverOption is null ? Xvfb.Start() : Xvfb.Start(serverOption, serverValue!);
+
+        AssertNoWindowError(new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["LIBGL_DRIVERS_PATH"] = driverPath },
+            expected.Replace(":*", server.Display, StringComparison.Ordinal));
+    }
+
+    private static void AssertNoWindowError(Dictionary<string, string?> environment, string expected)
+    {
         var folder = Directory.CreateTempSubdirectory("jigsaw-nodisplay-").FullName;
         try
         {
-            var (code, _, error) = Tool.Run(GameExecutable.Path, ["--data-dir", folder], Timeout,
-                new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+            var (code, _, error) = Tool.Run(GameExecutable.Path, ["--data-dir", folder, "--quit-after", "5"], Timeout, environment);
 
             Assert.Equal(3, code);
             Assert.StartsWith(expected, error.Trim(), StringComparison.Ordinal);

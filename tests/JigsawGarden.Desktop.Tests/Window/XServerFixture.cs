@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using JigsawGarden.Desktop.Startup;
 
 namespace JigsawGarden.Desktop.Tests.Window;
@@ -10,7 +9,7 @@ namespace JigsawGarden.Desktop.Tests.Window;
 /// </summary>
 public sealed class XServerFixture : IDisposable
 {
-    private readonly Process? xvfb;
+    private readonly Xvfb? xvfb;
 
     public XServerFixture()
     {
@@ -33,36 +32,21 @@ public sealed class XServerFixture : IDisposable
             return;
         }
 
-        if (Tool.Find("Xvfb") is not { } server)
+        if (!Xvfb.Installed)
         {
             SkipReason = "no X server: DISPLAY is not set or does not answer, and Xvfb is not installed (apt-get install xvfb)";
             return;
         }
 
-        var number = FreeDisplayNumber();
-        xvfb = Process.Start(new ProcessStartInfo(server, [$":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        });
-        xvfb!.OutputDataReceived += (_, _) => { };
-        xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginOutputReadLine();
-        xvfb.BeginErrorReadLine();
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (DateTime.UtcNow < until && !xvfb.HasExited)
-        {
-            if (Answers($":{number}"))
-            {
-                Display = $":{number}";
-                return;
-            }
-
-            Thread.Sleep(100);
+            xvfb = Xvfb.Start();
+            Display = xvfb.Display;
         }
-
-        SkipReason = $"Xvfb :{number} did not start within 15 s";
+        catch (TimeoutException e)
+        {
+            SkipReason = e.Message;
+        }
     }
 
     /// <summary>The display to open windows on; null when the tests must be skipped.</summary>
@@ -70,31 +54,10 @@ public sealed class XServerFixture : IDisposable
 
     public string? SkipReason { get; }
 
-    public void Dispose()
-    {
-        if (xvfb is { HasExited: false })
-        {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
-        }
-
-        xvfb?.Dispose();
-    }
+    public void Dispose() => xvfb?.Dispose();
 
     private static bool Answers(string display) =>
         DisplayCheck.Problem(name => name == "DISPLAY" ? display : null) is null;
-
-    // Xvfb leaves a lock file per display; a number without one (and without a socket) is free.
-    private static int FreeDisplayNumber()
-    {
-        for (var n = 90 + (Environment.ProcessId % 50); ; n++)
-        {
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return n;
-            }
-        }
-    }
 }
 
 [CollectionDefinition(Name)]
