@@ -39,7 +39,8 @@ internal static class Program
             return ExitCodes.WrongCommandLine;
         }
 
-        if ((DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? WindowProbe.Problem()) is { } noDisplay)
+        using var display = DisplayCheck.Connect(Environment.GetEnvironmentVariable, out var displayProblem);
+        if ((displayProblem ?? WindowProbe.Problem()) is { } noDisplay)
         {
             Console.Error.WriteLine($"error: {noDisplay}");
             return ExitCodes.NoDisplay;

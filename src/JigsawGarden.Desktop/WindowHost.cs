@@ -25,6 +25,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private readonly SceneReloader? reloader = options.ReloadEveryFrames is { } n ? new SceneReloader(n) : null;
     private int appliedFrameRate = -1;
     private bool screenshotAfterTaken;
+    private int lastDrawn;
 
     /// <summary>Opens the window and runs until the game or the window asks to quit; gives the exit code.</summary>
     public int Run()
@@ -66,8 +67,6 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
         return ExitCodes.Done;
     }
-
-    private int lastDrawn;
 
     private void Loop(TextureCache textures, FontCache fonts)
     {

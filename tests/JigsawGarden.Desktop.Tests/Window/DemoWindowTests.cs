@@ -102,7 +102,7 @@ public sealed class DemoWindowTests(XServerFixture x) : IDisposable
     }
 
     [SkippableFact]
-    public void A_resized_window_scales_the_layout_to_fit()
+    public void A_resized_window_scales_the_layout_to_fit_and_the_wheel_scrolls()
     {
         Skip.If(x.Display is null, x.SkipReason);
         using var game = GameProcess.Start(x.Display!, "--scene", DemoScene.Name, "--quit-after", "60").WaitForWindow();
@@ -116,6 +116,10 @@ public sealed class DemoWindowTests(XServerFixture x) : IDisposable
         var lamp = small.Ui(DemoCanvas.LampName).Center;
         Assert.True(shot.IsNear(lamp, DemoCanvas.LampOff), $"the lamp is not where the smaller layout has it: {shot.Describe(lamp)}");
         Assert.True(shot.At(buttonFace).R > 200 && shot.At(buttonFace).B < 80, $"the button is not where the smaller layout has it: {shot.Describe(buttonFace)}");
+
+        var view = small.Ui(DemoCanvas.ScrollViewName);
+        game.Wheel(view.Center, 2);
+        Assert.True(game.Screenshot().Differences(shot, view) > 1000, "the wheel did not scroll the tiles");
     }
 
     [SkippableFact]

@@ -133,6 +133,19 @@ public sealed class GameProcess : IDisposable
         Release();
     }
 
+    /// <summary>Turns the wheel over a point: positive notches towards the player (down), negative away.</summary>
+    public void Wheel(Vec2 p, int notches)
+    {
+        MoveTo(p);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Xdo("click", notches > 0 ? "5" : "4");
+            Thread.Sleep(60);
+        }
+
+        Thread.Sleep(150);
+    }
+
     public void Type(string text)
     {
         Xdo("type", "--delay", "80", text);

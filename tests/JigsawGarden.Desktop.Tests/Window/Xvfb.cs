@@ -30,7 +30,9 @@ public sealed class Xvfb : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }.Concat(extra))
+        // Without -noreset the server resets whenever its last client leaves, and a game started in
+        // that moment finds no display: tests start and end many.
+        foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }.Concat(extra))
         {
             info.ArgumentList.Add(a);
         }
