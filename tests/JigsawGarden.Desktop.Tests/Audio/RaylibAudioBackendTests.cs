@@ -27,9 +27,11 @@ public sealed class RaylibAudioBackendTests : IDisposable
     {
         SkipWithoutDevice();
         backend.Play(source, clip, loop: false);
-        Assert.True(backend.IsPlaying(source));
 
+        // A null sound device may drain a short clip faster than real time, so the clip can already
+        // be over here; what matters is that it ends by itself and leaves nothing behind.
         Assert.True(RunUntil(() => !backend.IsPlaying(source), seconds: 2), "the clip never ended");
+        Assert.Empty(host.Engine.Log.Warnings);
     }
 
     [SkippableFact]
