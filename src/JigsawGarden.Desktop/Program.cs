@@ -1,6 +1,6 @@
-using JigsawGarden.Desktop.Content;
 using JigsawGarden.Desktop.Startup;
 using JigsawGarden.Platform;
+using JigsawGarden.Platform.Storage;
 
 namespace JigsawGarden.Desktop;
 
@@ -24,12 +24,17 @@ internal static class Program
                 return WindowProbe.RunInChild();
             }
 
-            dataFolder = DataFolderResolver.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            dataFolder = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.Option, dir] : [], Environment.GetEnvironmentVariable);
         }
         catch (UsageException e)
         {
             Console.Error.WriteLine($"error: {e.Message} (see --help)");
             return ExitCodes.WrongCommandLine;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the data folder cannot be made: {e.Message}");
+            return ExitCodes.Failed;
         }
 
         var scenes = SceneList.For(options);
@@ -57,7 +62,6 @@ internal static class Program
             return ExitCodes.Failed;
         }
 
-        engine.Content.DecodeImage = RaylibImageDecoder.Decode;
         if (options.Scene is { } name)
         {
             engine.LoadScene(name);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using JigsawGarden.Platform.Storage;
 
 namespace JigsawGarden.Desktop.Startup;
 
@@ -12,7 +13,7 @@ public static class CommandLine
         "",
         "Options:",
         "  --data-dir DIR            folder for settings, saves, downloads and the log",
-        "                            (else $" + DataFolderResolver.EnvironmentVariable + ", else the user's local app data + JigsawGarden)",
+        "                            (else $" + DataFolder.EnvironmentVariable + ", else the user's local app data + JigsawGarden)",
         "  --scene NAME              start in the named scene instead of the first one",
         "  --screenshot FILE         where screenshots go, as PNG (F12 takes one; see --screenshot-after)",
         "  --screenshot-after SEC    take a screenshot SEC seconds after the start",

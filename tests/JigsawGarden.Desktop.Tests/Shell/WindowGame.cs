@@ -1,5 +1,4 @@
 using System.Globalization;
-using JigsawGarden.Desktop.Content;
 using JigsawGarden.Desktop.Startup;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform;
@@ -32,7 +31,6 @@ internal sealed class WindowGame : IDisposable
         ScreenshotFile = screenshotFile;
         var scenes = GameScenes.All.Select((s, i) => i == 0 ? WithProbe(s) : s).ToArray();
         Engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataFolder, LogToConsole = false });
-        Engine.Content.DecodeImage = RaylibImageDecoder.Decode;
         Engine.LoadScene(0);
         loop = new Thread(() => ExitCode = new WindowHost(Engine, new HostOptions { ScreenshotFile = screenshotFile }).Run()) { IsBackground = true };
     }

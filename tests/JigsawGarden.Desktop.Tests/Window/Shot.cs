@@ -1,4 +1,4 @@
-using JigsawGarden.Desktop.Content;
+using JigsawGarden.Platform.Imaging;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 
@@ -16,7 +16,7 @@ public sealed class Shot
     public int Height => texture.Height;
 
     public static Shot Load(string file) =>
-        new(RaylibImageDecoder.Decode(File.ReadAllBytes(file), Path.GetFileName(file)) ?? throw new InvalidDataException($"{file} is no PNG"));
+        new(new ImageCodec().Decode(File.ReadAllBytes(file), Path.GetFileName(file)));
 
     /// <summary>The 8-bit colour at a screen point.</summary>
     public (int R, int G, int B) At(Vec2 p)
