@@ -52,7 +52,7 @@ public sealed partial class Engine
 
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenRunner(Random);
+        Tweens = new TweenRunner(Random, Log.Warning);
         Content = new ContentLibrary(options.ContentFolder, Log);
         KeptScene = new Scene("KeptAcrossLoads", -1);
         ActiveScene = new Scene("", -1);
@@ -173,10 +173,20 @@ public sealed partial class Engine
     public T? FindComponent<T>(bool includeInactive = false) where T : class =>
         FindComponents<T>(includeInactive).FirstOrDefault();
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
-        LoadedObjects()
-            .Where(o => !o.IsDestroyed && (includeInactive || o.ActiveInHierarchy))
-            .SelectMany(o => o.GetComponents<T>());
+    /// <summary>Components of the kind in creation order, on active objects unless asked otherwise.</summary>
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        // The flat list of live components is far cheaper to scan than the object trees: this runs
+        // every frame for drawing and pointer routing.
+        var all = Lifecycle.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i] is T found && all[i].SceneObject is { IsDestroyed: false } o && (includeInactive || o.ActiveInHierarchy))
+            {
+                yield return found;
+            }
+        }
+    }
 
     /// <summary>The enabled camera marked main with the lowest depth, if any.</summary>
     public Camera? MainCamera =>
@@ -293,12 +303,19 @@ public sealed partial class Engine
 
     private void PerformLoad(SceneDefinition def)
     {
-        foreach (var root in ActiveScene.Roots.ToArray())
+        // Objects made in the old scene's last moments (when disabled or destroyed) belong to it and go
+        // with it; otherwise they would run on outside every loaded scene.
+        var old = ActiveScene;
+        for (var pass = 0; pass < 8 && old.Roots.Count > 0; pass++)
         {
-            Destroy(root);
+            foreach (var root in old.Roots.ToArray())
+            {
+                Destroy(root);
+            }
+
+            FinishDestroying();
         }
 
-        FinishDestroying();
         var index = Options.Scenes.ToList().IndexOf(def);
         ActiveScene = new Scene(def.Name, index);
         Lifecycle.BeginBuild();

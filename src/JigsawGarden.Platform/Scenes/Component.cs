@@ -93,7 +93,8 @@ public abstract class Component
     /// Starts a routine that resumes on later frames. Its first step runs at once. Yield <c>null</c>
     /// to wait one frame, a <see cref="WaitForSeconds"/> to wait on engine time, an
     /// <see cref="IWaitable"/> (such as a download) to wait until it is done, or another
-    /// <see cref="IEnumerator"/> to run it to its end first.
+    /// <see cref="IEnumerator"/> to run it to its end first. A step that throws abandons the routine
+    /// and is logged as a warning.
     /// </summary>
     public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
 

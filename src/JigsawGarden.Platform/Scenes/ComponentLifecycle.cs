@@ -98,9 +98,10 @@ internal sealed class ComponentLifecycle
 
     internal void RefreshTree(SceneObject root)
     {
-        snapshot.Clear();
-        CollectComponents(root, snapshot);
-        foreach (var c in snapshot.ToArray())
+        // Its own list: this runs inside the moments, while ForEachActive walks the shared snapshot.
+        var affected = new List<Component>();
+        CollectComponents(root, affected);
+        foreach (var c in affected)
         {
             Refresh(c);
         }

@@ -24,7 +24,7 @@ public sealed class RoutineScheduler
         }
 
         routines.Add(routine);
-        routine.Step(engine.Time.Time, engine.Time.FrameCount);
+        StepOrAbandon(routine, engine.Time.Time);
         return routine;
     }
 
@@ -73,10 +73,24 @@ public sealed class RoutineScheduler
 
             if (r.LastStepFrame != engine.Time.FrameCount && r.IsReady(now))
             {
-                r.Step(now, engine.Time.FrameCount);
+                StepOrAbandon(r, now);
             }
         }
 
         routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>A failing step (a bad document, a missing key) abandons its routine only, never the frame.</summary>
+    private void StepOrAbandon(Routine routine, float now)
+    {
+        try
+        {
+            routine.Step(now, engine.Time.FrameCount);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            routine.Stop();
+            engine.Log.Warning($"a routine of {routine.Owner.GetType().Name} on {routine.Owner.SceneObject.Name} failed: {e}");
+        }
     }
 }

@@ -2,7 +2,8 @@ namespace JigsawGarden.Platform.Timing;
 
 /// <summary>
 /// The frame clock. Engine time is scaled by <see cref="TimeScale"/> (0 freezes it); unscaled time
-/// always runs. A frame's delta is capped so that a stall never makes the game jump.
+/// always runs. A frame's delta is capped so that a stall never makes the game jump, and the first
+/// frame always has one, so engine time is above 0 in it.
 /// </summary>
 public sealed class EngineTime
 {
@@ -29,6 +30,13 @@ public sealed class EngineTime
 
     internal void Advance(float realDelta)
     {
+        if (FrameCount == 0 && !(realDelta > 0))
+        {
+            // A host has nothing to measure before its first frame; timers that compare the clock
+            // with a start time of 0 rely on the first frame being past it.
+            realDelta = 1f / Math.Max(1, TargetFrameRate);
+        }
+
         UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxDeltaTime);
         DeltaTime = UnscaledDeltaTime * Math.Max(0f, TimeScale);
         Time += DeltaTime;

@@ -4,7 +4,8 @@ namespace JigsawGarden.Platform.Tweening;
 
 /// <summary>
 /// A change of a value over engine time. It applies <c>apply(progress)</c> every frame until its
-/// duration is over, then calls its completion callback once. A zero duration applies the end at once.
+/// duration is over, then calls its completion callback once. A zero duration applies the end at once
+/// and completes after the frame's updates.
 /// </summary>
 public sealed class Tween
 {
@@ -60,6 +61,8 @@ public sealed class Tween
         onComplete?.Invoke();
         return false;
     }
+
+    internal void ApplyEnd() => apply(Evaluate(Ease, 1f));
 
     internal static float Evaluate(Ease ease, float t) => ease switch
     {

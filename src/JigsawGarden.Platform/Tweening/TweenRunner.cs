@@ -12,7 +12,13 @@ public sealed class TweenRunner
     private readonly List<Tween> tweens = [];
     private readonly SeededRandom random;
 
-    internal TweenRunner(SeededRandom random) => this.random = random;
+    private readonly Action<string>? onFailure;
+
+    internal TweenRunner(SeededRandom random, Action<string>? onFailure = null)
+    {
+        this.random = random;
+        this.onFailure = onFailure;
+    }
 
     public int ActiveCount => tweens.Count;
 
@@ -54,22 +60,36 @@ public sealed class TweenRunner
 
     /// <summary>
     /// Shakes a transform's local position around where it stands, then puts it back. The shake makes
-    /// <paramref name="oscillations"/> moves per second, each up to <paramref name="strength"/> away,
-    /// turning by up to <paramref name="randomness"/> degrees from the way back; it fades out towards
-    /// the end. With <paramref name="snapping"/> positions are whole units.
+    /// <paramref name="oscillations"/> moves per second, each up to <paramref name="strength"/> away in a
+    /// random direction of the x-y plane, turning by up to <paramref name="randomness"/> degrees from the
+    /// way back; it fades out towards the end. With <paramref name="snapping"/> positions are whole units.
     /// </summary>
-    public Tween Shake(Transform target, float duration, float strength = 1f, int oscillations = 10, float randomness = 90f, bool snapping = false)
+    public Tween Shake(Transform target, float duration, float strength = 1f, int oscillations = 10, float randomness = 90f, bool snapping = false) =>
+        Shake(target, duration, new Vec3(strength, 0, 0), oscillations, randomness, snapping, random.Range(0f, 360f));
+
+    /// <summary>
+    /// Shakes a transform's local position with a strength per axis: the moves go back and forth along
+    /// <paramref name="strength"/>, turned (about z) by up to <paramref name="randomness"/> degrees from the
+    /// way back, so a strength of (1, 0, 0) with randomness 0 jitters purely sideways. Otherwise as the
+    /// shake above.
+    /// </summary>
+    public Tween Shake(Transform target, float duration, Vec3 strength, int oscillations = 10, float randomness = 90f, bool snapping = false) =>
+        Shake(target, duration, strength, oscillations, randomness, snapping, 0f);
+
+    private Tween Shake(Transform target, float duration, Vec3 strength, int oscillations, float randomness, bool snapping, float startAngle)
     {
         var origin = target.LocalPosition;
         var count = Math.Max(2, (int)MathF.Round(oscillations * Math.Max(duration, 0.01f)));
         var points = new Vec3[count + 1];
-        var angle = random.Range(0f, 360f);
+        var across = new Vec3(-strength.Y, strength.X, 0);
+        var angle = startAngle;
         for (var i = 0; i < count; i++)
         {
             var fade = 1f - (i / (float)count);
             angle += 180f + random.Range(-randomness, randomness);
-            var radians = angle * MathF.PI / 180f;
-            points[i] = new Vec3(MathF.Cos(radians), MathF.Sin(radians), 0) * (strength * fade);
+            // In half turns, so that a shake without randomness stays exactly on its line.
+            var halfTurns = angle / 180f;
+            points[i] = ((strength * float.CosPi(halfTurns)) + (across * float.SinPi(halfTurns))) * fade;
         }
 
         points[count] = Vec3.Zero;
@@ -111,7 +131,15 @@ public sealed class TweenRunner
                 continue;
             }
 
-            t.Advance(delta);
+            try
+            {
+                t.Advance(delta);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                t.Kill();
+                onFailure?.Invoke($"tween on {t.Target.SceneObject.Name} failed: {e}");
+            }
         }
 
         tweens.RemoveAll(t => t.IsComplete || t.IsKilled);
@@ -122,8 +150,9 @@ public sealed class TweenRunner
         tweens.Add(tween);
         if (tween.Duration <= 0)
         {
-            // A zero-length tween lands at once, as if it had never been a tween.
-            tween.Advance(0);
+            // A zero-length tween lands at once, as if it had never been a tween; it completes at the
+            // next advance, so that a completion callback chained after this call is still called.
+            tween.ApplyEnd();
         }
 
         return tween;

@@ -4,18 +4,46 @@ namespace JigsawGarden.Platform.Ui;
 
 /// <summary>
 /// A horizontal slider. Its value is always clamped to <see cref="MinValue"/>..<see cref="MaxValue"/>
-/// and, with <see cref="WholeNumbers"/>, rounded to a whole number. Pressing or dragging along the
-/// track sets the value under the pointer.
+/// and, with <see cref="WholeNumbers"/>, rounded to a whole number; changing those settings pulls the
+/// value along (and tells the listeners when it moves). Pressing or dragging along the track sets the
+/// value under the pointer.
 /// </summary>
 public sealed class Slider : UiElement
 {
     private float value;
+    private float minValue;
+    private float maxValue = 1;
+    private bool wholeNumbers;
 
-    public float MinValue { get; set; }
+    public float MinValue
+    {
+        get => minValue;
+        set
+        {
+            minValue = value;
+            Value = this.value;
+        }
+    }
 
-    public float MaxValue { get; set; } = 1;
+    public float MaxValue
+    {
+        get => maxValue;
+        set
+        {
+            maxValue = value;
+            Value = this.value;
+        }
+    }
 
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers
+    {
+        get => wholeNumbers;
+        set
+        {
+            wholeNumbers = value;
+            Value = this.value;
+        }
+    }
 
     public bool Interactable { get; set; } = true;
 

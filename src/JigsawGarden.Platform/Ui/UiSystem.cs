@@ -103,7 +103,7 @@ public sealed class UiSystem
         }
 
         capturedWorld = WorldTargetAt(pointer);
-        foreach (var h in capturedWorld ?? [])
+        foreach (var h in TakingPart(capturedWorld))
         {
             h.OnPointerDown(new PointerEvent(pointer, Vec2.Zero));
         }
@@ -124,8 +124,12 @@ public sealed class UiSystem
             return;
         }
 
-        captured?.Drag(new PointerEvent(pointer, delta));
-        foreach (var h in capturedWorld ?? [])
+        if (captured is { IsActiveAndEnabled: true })
+        {
+            captured.Drag(new PointerEvent(pointer, delta));
+        }
+
+        foreach (var h in TakingPart(capturedWorld))
         {
             h.OnDrag(new PointerEvent(pointer, delta));
         }
@@ -145,13 +149,17 @@ public sealed class UiSystem
             }
         }
 
-        foreach (var h in capturedWorld ?? [])
+        foreach (var h in TakingPart(capturedWorld))
         {
             h.OnPointerUp(new PointerEvent(pointer, Vec2.Zero));
         }
 
         capturedWorld = null;
     }
+
+    /// <summary>The handlers that are enabled on a live, active object: one destroyed or deactivated mid-drag hears no more.</summary>
+    private static IEnumerable<IPointerHandler> TakingPart(IPointerHandler[]? handlers) =>
+        (handlers ?? []).Where(h => h is not Component c || c.IsActiveAndEnabled);
 
     private IPointerHandler[]? WorldTargetAt(Vec2 pointer)
     {

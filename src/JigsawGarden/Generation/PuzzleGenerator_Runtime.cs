@@ -9,7 +9,7 @@ namespace JigsawGarden.Generation;
 /// made from the knob picture, and one sprite object per piece at its home position under a common root,
 /// optionally with a shadow. The fields are its settings; scenes set them per object.
 /// </summary>
-public sealed class PuzzleGenerator_Runtime : Component
+public sealed partial class PuzzleGenerator_Runtime : Component
 {
     public const int MinGridSize = 2;
     public const int MaxGridSize = 35;

@@ -10,5 +10,10 @@ public static class GameScenes
 {
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
+        SplashScene.Definition,
+        MainMenuScene.Definition,
+        GameSceneDefinition.Definition,
+        DemoScene.Definition,
+        ManyPiecesScene.Definition,
     ];
 }

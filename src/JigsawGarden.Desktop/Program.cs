@@ -1,0 +1,96 @@
+using JigsawGarden.Desktop.Content;
+using JigsawGarden.Desktop.Startup;
+using JigsawGarden.Platform;
+
+namespace JigsawGarden.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        HostOptions options;
+        string dataFolder;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                Console.Out.WriteLine(CommandLine.HelpText);
+                return ExitCodes.Done;
+            }
+
+            if (options.CheckWindow)
+            {
+                return WindowProbe.RunInChild();
+            }
+
+            dataFolder = DataFolderResolver.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message} (see --help)");
+            return ExitCodes.WrongCommandLine;
+        }
+
+        var scenes = SceneList.For(options);
+        if (StartProblem(scenes, options.Scene) is { } problem)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return ExitCodes.WrongCommandLine;
+        }
+
+        using var display = DisplayCheck.Connect(Environment.GetEnvironmentVariable, out var displayProblem);
+        if ((displayProblem ?? WindowProbe.Problem()) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return ExitCodes.NoDisplay;
+        }
+
+        Engine engine;
+        try
+        {
+            engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataFolder });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the data folder {dataFolder} cannot be used: {e.Message}");
+            return ExitCodes.Failed;
+        }
+
+        engine.Content.DecodeImage = RaylibImageDecoder.Decode;
+        if (options.Scene is { } name)
+        {
+            engine.LoadScene(name);
+        }
+        else
+        {
+            engine.LoadScene(0);
+        }
+
+        try
+        {
+            return new WindowHost(engine, options).Run();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The quit moment has run by now (the host ends in it whatever happens); say what broke.
+            engine.Log.Warning($"the game stopped: {e}");
+            return ExitCodes.Failed;
+        }
+    }
+
+    private static string? StartProblem(IReadOnlyList<Platform.Scenes.SceneDefinition> scenes, string? wanted)
+    {
+        if (scenes.Count == 0)
+        {
+            return "the game has no scenes to start";
+        }
+
+        if (wanted is not null && scenes.All(s => s.Name != wanted))
+        {
+            return $"no scene named {wanted}; the scenes are: {string.Join(", ", scenes.Select(s => s.Name))}";
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace JigsawGarden.Desktop.Startup;
+
+/// <summary>Reads the game's command line. Every option is spelled out; nothing is guessed from partial names.</summary>
+public static class CommandLine
+{
+    public const int MaxPieces = 10_000;
+
+    public static string HelpText { get; } = string.Join('\n',
+        "Usage: JigsawGarden [options]",
+        "",
+        "Options:",
+        "  --data-dir DIR            folder for settings, saves, downloads and the log",
+        "                            (else $" + DataFolderResolver.EnvironmentVariable + ", else the user's local app data + JigsawGarden)",
+        "  --scene NAME              start in the named scene instead of the first one",
+        "  --screenshot FILE         where screenshots go, as PNG (F12 takes one; see --screenshot-after)",
+        "  --screenshot-after SEC    take a screenshot SEC seconds after the start",
+        "  --quit-after SEC          quit SEC seconds after the start, through the normal quit",
+        "  --pieces N                pieces the ManyPieces scene shows (1 to " + MaxPieces + ", default 1225)",
+        "  --reload-every FRAMES     reload the active scene every FRAMES frames and log the memory in use",
+        "  --frame-stats             log frame-rate figures when the game quits",
+        "  --uncapped                draw as fast as possible instead of at the game's frame rate",
+        "  --check-window            open a hidden window and close it again (exit code 0: this display can draw)",
+        "  --help                    show this text",
+        "",
+        "Keys: F11 full screen, Escape back, F12 screenshot (with --screenshot).",
+        "Exit codes: 0 done, 1 failed, 2 wrong command line, 3 no display or OpenGL.");
+
+    /// <exception cref="UsageException">An unknown option, a missing or malformed value, or options that do not go together.</exception>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                {
+                    throw new UsageException($"{name} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            options = name switch
+            {
+                "--data-dir" => options with { DataDir = Value() },
+                "--scene" => options with { Scene = Value() },
+                "--screenshot" => options with { ScreenshotFile = PngPath(name, Value()) },
+                "--screenshot-after" => options with { ScreenshotAfterSeconds = Seconds(name, Value()) },
+                "--quit-after" => options with { QuitAfterSeconds = Seconds(name, Value()) },
+                "--pieces" => options with { Pieces = Whole(name, Value(), 1, MaxPieces) },
+                "--reload-every" => options with { ReloadEveryFrames = Whole(name, Value(), 1, int.MaxValue) },
+                "--frame-stats" => options with { FrameStats = true },
+                "--uncapped" => options with { Uncapped = true },
+                WindowProbe.Option => options with { CheckWindow = true },
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new UsageException($"unknown option {name}"),
+            };
+        }
+
+        if (options.ScreenshotAfterSeconds is not null && options.ScreenshotFile is null)
+        {
+            throw new UsageException("--screenshot-after needs --screenshot FILE");
+        }
+
+        return options;
+    }
+
+    private static string PngPath(string name, string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? Path.GetFullPath(value)
+            : throw new UsageException($"{name} needs a file name ending in .png, not {value}");
+
+    private static float Seconds(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= 0
+            ? s
+            : throw new UsageException($"{name} needs a number of seconds (0 or more), not {value}");
+
+    private static int Whole(string name, string value, int min, int max) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+            ? n
+            : throw new UsageException($"{name} needs a whole number from {min} to {max}, not {value}");
+}

@@ -1,0 +1,27 @@
+namespace JigsawGarden.Desktop.Startup;
+
+/// <summary>What the command line asked the window host for.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public float? ScreenshotAfterSeconds { get; init; }
+
+    public float? QuitAfterSeconds { get; init; }
+
+    public int? Pieces { get; init; }
+
+    public int? ReloadEveryFrames { get; init; }
+
+    public bool FrameStats { get; init; }
+
+    public bool Uncapped { get; init; }
+
+    public bool CheckWindow { get; init; }
+
+    public bool Help { get; init; }
+}

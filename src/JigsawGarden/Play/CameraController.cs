@@ -1,0 +1,208 @@
+using JigsawGarden.Platform.Input;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
+
+namespace JigsawGarden.Play;
+
+/// <summary>
+/// Zooms and pans the main (orthographic) camera within limits around its pose on the first frame.
+/// Touch: a two-finger pinch zooms, a double tap zooms in on the tapped point or back out, one moving
+/// finger pans. Mouse: the wheel zooms about the cursor, a double click zooms like a double tap, and
+/// dragging with the left button pans with the board held under the cursor. The game controller
+/// switches this off while a piece is held.
+/// </summary>
+public sealed class CameraController : Component
+{
+    // Pinch distance in pixels per unit of size change, at zoomSpeed 1.
+    private const float PinchPixelsPerUnit = 5f;
+
+    // World units a touch pan moves the camera per screen width (or height) of finger travel, at panSpeed 1.
+    private const float TouchPanFactor = 100f;
+
+    public float zoomSpeed = 0.5f;
+    public Vec2 zoomLimits = new(3, -3);
+    public bool doubleClickZooming = true;
+    public bool disableZooming;
+    public float panSpeed = 0.5f;
+    public Vec2 panLimits = new(10, 10);
+    public bool disablePanning;
+    public float doubleClickMaxDelay = 0.3f;
+
+    /// <summary>Size change per wheel notch, as a fraction of <see cref="zoomSpeed"/>.</summary>
+    public float wheelZoomStep = 1f;
+
+    public float initialZoom;
+    public Vec2 initialPosition;
+    public Vec3 cameraNewPosition;
+    public float doubleClickDelay;
+
+    private Camera? mainCamera;
+
+    protected override void OnFirstFrame()
+    {
+        if (MainCamera() is not { } camera)
+        {
+            return;
+        }
+
+        initialZoom = camera.OrthographicSize;
+        initialPosition = camera.Transform.Position.XY;
+        cameraNewPosition = camera.Transform.Position;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (MainCamera() is not { } camera)
+        {
+            return;
+        }
+
+        var input = Engine.Input;
+        cameraNewPosition = cameraNewPosition with { Z = camera.Transform.Position.Z };
+        if (!disableZooming)
+        {
+            Pinch(camera, input);
+            WheelZoom(camera, input);
+            DoubleTap(camera, input);
+            ApplyZoomLimits(camera);
+        }
+
+        if (!disablePanning)
+        {
+            Pan(camera, input);
+        }
+
+        camera.Transform.Position = cameraNewPosition;
+    }
+
+    // Looked up once: finding it walks every object of the scene, and a big puzzle has thousands.
+    private Camera? MainCamera()
+    {
+        if (mainCamera is not { IsActiveAndEnabled: true })
+        {
+            mainCamera = Engine.MainCamera;
+        }
+
+        return mainCamera;
+    }
+
+    private void Pinch(Camera camera, InputState input)
+    {
+        if (input.TouchCount < 2)
+        {
+            return;
+        }
+
+        var a = input.GetTouch(0);
+        var b = input.GetTouch(1);
+        var before = Vec2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
+        var now = Vec2.Distance(a.Position, b.Position);
+        camera.OrthographicSize += (before - now) * zoomSpeed / PinchPixelsPerUnit;
+    }
+
+    private void WheelZoom(Camera camera, InputState input)
+    {
+        if (input.Wheel == 0 || input.TouchCount > 0)
+        {
+            return;
+        }
+
+        var size = ClampZoom(camera.OrthographicSize - (input.Wheel * zoomSpeed * wheelZoomStep));
+        if (disablePanning)
+        {
+            camera.OrthographicSize = size;
+            return;
+        }
+
+        // The world point under the cursor stays under it, as desktop viewers zoom.
+        var screen = new Vec3(input.PointerPosition.X, input.PointerPosition.Y, 0);
+        var before = camera.ScreenToWorldPoint(screen);
+        camera.OrthographicSize = size;
+        var after = camera.ScreenToWorldPoint(screen);
+        var shifted = camera.Transform.Position.XY + (before.XY - after.XY);
+        cameraNewPosition = cameraNewPosition with { X = ClampX(shifted.X), Y = ClampY(shifted.Y) };
+        camera.Transform.Position = cameraNewPosition;
+    }
+
+    private void DoubleTap(Camera camera, InputState input)
+    {
+        if (!doubleClickZooming || !Released(input) || Engine.Time.TimeScale <= 0)
+        {
+            return;
+        }
+
+        var now = Engine.Time.Time;
+        if (doubleClickDelay > now)
+        {
+            camera.OrthographicSize = camera.OrthographicSize < initialZoom ? initialZoom : initialZoom + zoomLimits.Y;
+            var s = ReleasePosition(input);
+            var target = camera.ScreenToWorldPoint(new Vec3(s.X, s.Y, 0));
+            cameraNewPosition = cameraNewPosition with { X = target.X, Y = target.Y };
+            doubleClickDelay = 0;
+        }
+        else
+        {
+            doubleClickDelay = now + doubleClickMaxDelay;
+        }
+    }
+
+    private void ApplyZoomLimits(Camera camera) => camera.OrthographicSize = ClampZoom(camera.OrthographicSize);
+
+    private float ClampZoom(float size)
+    {
+        if (size > initialZoom + zoomLimits.X)
+        {
+            return initialZoom + zoomLimits.X;
+        }
+
+        return size < initialZoom + zoomLimits.Y ? initialZoom + zoomLimits.Y : size;
+    }
+
+    private void Pan(Camera camera, InputState input)
+    {
+        var f = camera.OrthographicSize / initialZoom;
+        var position = camera.Transform.Position;
+        if (input.TouchCount == 1)
+        {
+            var touch = input.GetTouch(0);
+            if (touch.Phase != TouchPhase.Moved)
+            {
+                return;
+            }
+
+            var dx = touch.DeltaPosition.X * panSpeed * TouchPanFactor / Math.Max(1, Engine.Screen.Width);
+            var dy = touch.DeltaPosition.Y * panSpeed * TouchPanFactor / Math.Max(1, Engine.Screen.Height);
+            cameraNewPosition = cameraNewPosition with { X = ClampX(position.X - (f * dx)), Y = ClampY(position.Y - (f * dy)) };
+            return;
+        }
+
+        // A mouse drag that began on empty board: the board moves with the cursor, one to one.
+        if (input.TouchCount == 0 && input.PrimaryHeld && !input.PrimaryPressedThisFrame && input.PointerDelta != Vec2.Zero)
+        {
+            var unitsPerPixel = 2f * camera.OrthographicSize / Math.Max(1, Engine.Screen.Height);
+            var delta = input.PointerDelta * unitsPerPixel;
+            cameraNewPosition = cameraNewPosition with { X = ClampX(position.X - delta.X), Y = ClampY(position.Y - delta.Y) };
+        }
+    }
+
+    private float ClampX(float x) => Math.Clamp(x, initialPosition.X - panLimits.X, initialPosition.X + panLimits.X);
+
+    private float ClampY(float y) => Math.Clamp(y, initialPosition.Y - panLimits.Y, initialPosition.Y + panLimits.Y);
+
+    private static bool Released(InputState input) =>
+        input.PrimaryReleasedThisFrame || input.Touches.Any(t => t.Phase == TouchPhase.Ended);
+
+    private static Vec2 ReleasePosition(InputState input)
+    {
+        foreach (var t in input.Touches)
+        {
+            if (t.Phase == TouchPhase.Ended)
+            {
+                return t.Position;
+            }
+        }
+
+        return input.PointerPosition;
+    }
+}

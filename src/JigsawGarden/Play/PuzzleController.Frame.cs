@@ -1,0 +1,182 @@
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+
+namespace JigsawGarden.Play;
+
+public sealed partial class PuzzleController
+{
+    private const float RadiansToDegrees = 57.29578f;
+
+    // A loose piece dropped this low would sink under the bottom edge of the view.
+    private const float RescueDepthY = -7f;
+    private const float RescueToY = -5f;
+    private const float TallPieceHalfHeight = 3.9f;
+    private const float TallPieceAllowance = 2f;
+
+    /// <summary>
+    /// One frame of play: advances flying pieces, picks, drags, turns and tilts the held piece, and on
+    /// release places or drops it. <paramref name="_pointerPosition"/> is the world point under the
+    /// pointer (x and y are used).
+    /// </summary>
+    public PuzzleState ProcessPuzzle(Vec3 _pointerPosition, bool _dragInput, bool _rotateInput)
+    {
+        if (IsAssembled())
+        {
+            return PuzzleState.PuzzleAssembled;
+        }
+
+        state = PuzzleState.None;
+        AdvanceMovements();
+
+        var p = _pointerPosition;
+        if (_dragInput && currentPiece < 0)
+        {
+            currentPiece = GetPointedPieceId(new Vec3(p.X, p.Y, 0), true);
+            if (currentPiece >= 0)
+            {
+                var camera = Engine.MainCamera;
+                var under = camera is null ? p : PlayPointer.World(Engine.Input, camera);
+                offset = pieces![currentPiece].transform.Position - under;
+                state = PuzzleState.DragPiece;
+            }
+        }
+
+        if (currentPiece < 0)
+        {
+            return state;
+        }
+
+        var held = pieces![currentPiece];
+        var t = held.transform;
+        t.Position = new Vec3(p.X + offset.X, p.Y + offset.Y, -dragOffsetZ);
+
+        if (_rotateInput && t.LocalRotation.Z != held.startRotation.Z)
+        {
+            t.Rotate(0, 0, rotationSpeed * 10f * Engine.Time.DeltaTime);
+            state = PuzzleState.RotatePiece;
+        }
+
+        if (dragTiltSpeed > 0)
+        {
+            Tilt(t, p);
+        }
+
+        if (_dragInput)
+        {
+            return state;
+        }
+
+        Release(held);
+        currentPiece = -1;
+        return state;
+    }
+
+    /// <summary>The first piece (outstanding ones only, or all) whose picture box holds the pointer in x and y; −1 for none.</summary>
+    public int GetPointedPieceId(Vec3 _pointerPosition, bool _onlyMoved)
+    {
+        if (pieces is null)
+        {
+            return -1;
+        }
+
+        var point = _pointerPosition.XY;
+        if (_onlyMoved)
+        {
+            foreach (var id in movedPieces!)
+            {
+                if (pieces[id].renderer.Bounds.ContainsXY(point))
+                {
+                    return id;
+                }
+            }
+
+            return -1;
+        }
+
+        for (var id = 0; id < pieces.Length; id++)
+        {
+            if (pieces[id].renderer.Bounds.ContainsXY(point))
+            {
+                return id;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// Whether a piece is close enough to home: its x/y distance below <paramref name="_allowedDistance"/>
+    /// and its z rotation component within <paramref name="_allowedRotation"/> (compared as quaternion
+    /// components scaled to degrees, not as angles).
+    /// </summary>
+    public bool IsPieceInPlace(int _id, float _allowedDistance, float _allowedRotation)
+    {
+        var piece = pieces![_id];
+        var home = Transform.TransformPoint(piece.startPosition);
+        var distance = Vec2.Distance(piece.transform.Position.XY, home.XY);
+        var turn = MathF.Abs(piece.transform.LocalRotation.Z - piece.startRotation.Z) * RadiansToDegrees;
+        return distance < _allowedDistance && turn < _allowedRotation;
+    }
+
+    // Only one arrival is retired per frame; the movements after it wait until the next frame.
+    private void AdvanceMovements()
+    {
+        var moving = piecesInMovement!;
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var id = moving[i];
+            if (!pieces![id].Move())
+            {
+                moving.Remove(id);
+                return;
+            }
+        }
+    }
+
+    private void Tilt(Transform t, Vec3 p)
+    {
+        var k = Math.Clamp(Engine.Time.DeltaTime, 0f, 1f);
+        var q = t.LocalRotation;
+        q = q with
+        {
+            X = q.X + ((((oldPointerPosition.Y - p.Y) * dragTiltSpeed) - q.X) * k),
+            Y = q.Y + ((((oldPointerPosition.X - p.X) * dragTiltSpeed) - q.Y) * k),
+        };
+        t.LocalRotation = q;
+        oldPointerPosition = new Vec2(p.X, p.Y);
+    }
+
+    private void Release(PuzzlePiece held)
+    {
+        var placed = IsPieceInPlace(currentPiece, allowedDistance, allowedRotation) || invertedRules;
+        if (placed)
+        {
+            if (invertedRules)
+            {
+                movedPieces!.Remove(currentPiece);
+            }
+            else
+            {
+                ReturnPiece(currentPiece, movementTime);
+            }
+
+            state = PuzzleState.ReturnPiece;
+            return;
+        }
+
+        var t = held.transform;
+        t.LocalRotation = t.LocalRotation with { X = 0, Y = 0 };
+        var position = t.Position;
+        t.Position = position with { Z = position.Z + dragOffsetZ };
+
+        var halfHeight = (held.renderer.Sprite?.WorldSize.Y ?? 0f) / 2f;
+        var allowance = halfHeight < TallPieceHalfHeight ? 0f : TallPieceAllowance;
+        position = t.Position;
+        if (position.Y - allowance <= RescueDepthY)
+        {
+            t.Position = new Vec3(position.X, RescueToY, position.Z + dragOffsetZ);
+        }
+
+        state = PuzzleState.DropPiece;
+    }
+}

@@ -1,0 +1,70 @@
+using JigsawGarden.Platform;
+using JigsawGarden.Platform.Audio;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Shell;
+using JigsawGarden.Shell.Look;
+
+namespace JigsawGarden.Scenes;
+
+/// <summary>
+/// The first scene: the splash picture for a few seconds, and the objects that outlive every scene
+/// (app state, click player, music player and the ad manager's object).
+/// </summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static void Build(Engine engine)
+    {
+        BuildKeptObjects(engine);
+
+        var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = KidPalette.Cream;
+        camera.Transform.LocalPosition = new(0, 0, -10);
+
+        var ui = new UiBuilder(engine);
+        var canvas = ui.Canvas("SplashCanvas", 0);
+        var art = ui.Picture(canvas.Transform, "SplashArt", ui.Icon("splash"));
+        art.PreserveAspect = false;
+        art.SceneObject.AddComponent<Pulse>().amount = 0.02f;
+        var title = ui.Label(canvas.Transform, "Title", "Jigsaw Garden", 96, Rgba.White, new Vec2(0.5f, 1), new Vec2(0, -150), new Vec2(900, 130));
+        title.OutlineColor = KidPalette.Ink;
+        title.SceneObject.AddComponent<Pulse>().amount = 0.05f;
+        var cover = ui.Fill(canvas.Transform, "Cover");
+        var coverImage = ui.Panel(cover, KidPalette.Cream with { A = 0 }, 0, 0);
+        coverImage.RaycastTarget = false;
+
+        var timer = engine.CreateObject("Splash").AddComponent<Splash>();
+        var fade = timer.SceneObject.AddComponent<SplashFade>();
+        fade.splash = timer;
+        fade.cover = coverImage;
+    }
+
+    private static void BuildKeptObjects(Engine engine)
+    {
+        engine.CreateObject("MainAppManager").AddComponent<MainAppManager>();
+
+        var clicks = engine.CreateObject("AudioManager");
+        clicks.AddComponent<AudioSource>().Clip = engine.Content.LoadClip("sfx/click");
+        clicks.AddComponent<AudioManager>();
+
+        // The source comes first: its own start on enabling must happen before the music manager
+        // applies a stored "off", or the music would play anyway.
+        var music = engine.CreateObject("MusicManager");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = engine.Content.LoadClip("music/menu");
+        source.Loop = true;
+        source.PlayOnEnable = true;
+        music.AddComponent<MusicManager>();
+
+        // The ad manager's home, filled in by the ad mediation; it must exist from the first scene on.
+        if (engine.Find("AdManager") is null)
+        {
+            engine.CreateObject("AdManager").KeepAcrossLoads();
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using JigsawGarden.Platform;
+using JigsawGarden.Platform.Scenes;
+
+namespace JigsawGarden.Shell;
+
+/// <summary>
+/// The player's choices that outlive a scene: the chosen picture and the last piece-count choice.
+/// The first instance keeps its object across scene loads; a copy arriving with a reloaded first
+/// scene removes itself at once, so the values survive.
+/// </summary>
+public sealed class MainAppManager : Component
+{
+    /// <summary>Zero-based index of the chosen picture.</summary>
+    public int levelNumber;
+
+    /// <summary>Last slider position of the piece count, 1 to 5; 0 while nothing was chosen.</summary>
+    public int PiecesNumber;
+
+    /// <summary>The live instance of the running engine.</summary>
+    public static MainAppManager? Instance => Engine.Current?.GetInstance<MainAppManager>();
+
+    public int getLevel() => levelNumber;
+
+    public void setLevel(int num) => levelNumber = num;
+
+    public int getPieces() => PiecesNumber;
+
+    public void setPieces(int num) => PiecesNumber = num;
+
+    protected override void OnCreated()
+    {
+        if (Engine.GetInstance<MainAppManager>() is null)
+        {
+            Engine.SetInstance(this);
+            SceneObject.KeepAcrossLoads();
+        }
+        else
+        {
+            SceneObject.Destroy();
+        }
+    }
+}

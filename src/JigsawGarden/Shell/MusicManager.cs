@@ -1,0 +1,82 @@
+using JigsawGarden.Platform;
+using JigsawGarden.Platform.Audio;
+using JigsawGarden.Platform.Scenes;
+
+namespace JigsawGarden.Shell;
+
+/// <summary>
+/// The app's one background-music player, on the object named "MusicManager" with the music's
+/// audio source. The music's on/off choice lives in the save file under "musicCheck" (1 on, 2 off)
+/// and is applied whenever the player is enabled, in practice at app start.
+/// </summary>
+public sealed class MusicManager : Component
+{
+    public const string MusicCheckTag = "musicCheck";
+
+    /// <summary>
+    /// The live instance of the running engine; without one, the first one found in the loaded scenes
+    /// becomes it and is kept across loads.
+    /// </summary>
+    public static MusicManager? instance
+    {
+        get
+        {
+            if (Engine.Current is not { } engine)
+            {
+                return null;
+            }
+
+            var live = engine.GetInstance<MusicManager>();
+            if (live is null && engine.FindComponent<MusicManager>() is { } found)
+            {
+                engine.SetInstance(found);
+                found.SceneObject.KeepAcrossLoads();
+                live = found;
+            }
+
+            return live;
+        }
+    }
+
+    /// <summary>The background music's source on this object.</summary>
+    public AudioSource? MusicSource => GetComponent<AudioSource>();
+
+    protected override void OnCreated()
+    {
+        // Every copy sets the frame rate, also one that then removes itself.
+        Engine.Time.TargetFrameRate = 30;
+        var live = Engine.GetInstance<MusicManager>();
+        if (live is null)
+        {
+            Engine.SetInstance(this);
+            SceneObject.KeepAcrossLoads();
+        }
+        else if (live != this)
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        var source = MusicSource;
+        var save = Engine.SaveFile;
+        if (save.Exists(MusicCheckTag))
+        {
+            switch (save.LoadInt(MusicCheckTag, 0))
+            {
+                case 2:
+                    source?.Stop();
+                    break;
+                case 1:
+                    source?.Play();
+                    break;
+            }
+        }
+        else
+        {
+            save.SaveInt(MusicCheckTag, 1);
+            source?.Play();
+        }
+    }
+}

@@ -1,0 +1,226 @@
+using JigsawGarden.Generation;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Play;
+
+namespace JigsawGarden.Shell;
+
+/// <summary>
+/// Prepares the puzzle scene on every load: shows the chosen picture, sets the piece grid from the
+/// remembered slider position, hands the picture to the generator and its victory tune to the game
+/// controller, runs the slide-out piece-count panel, starts the puzzle and moves on to the next
+/// picture. It sits on the object named "GameManager", where the ad manager finds it.
+/// </summary>
+public sealed class OnPuzzleStart : Component
+{
+    public TextLabel? NoPieces;
+    public SceneObject? sliderMenu;
+    public SceneObject? arrowbtn;
+    public SceneObject? refMenu;
+    public SceneObject? bgpuzzle;
+    public RuntimeGeneration? runGen;
+    public PuzzleGenerator_Runtime? PuzRunGen;
+    public GameController? PuzGameController;
+    public List<Texture> puzzleSprite = [];
+    public SpriteRenderer? bg;
+    public int numPuzzleUsed;
+    public int numPuzzlePieces;
+    public int cols = 2;
+    public int rows = 2;
+    public Slider? mainSlider;
+    public bool showSlideMenu;
+    public float posMenu;
+
+    private Action<float>? sliderListener;
+
+    /// <summary>Slider position → label and grid (columns across, rows down); never wider than 3.</summary>
+    private static readonly Dictionary<int, (string Label, int Cols, int Rows)> PieceCounts = new()
+    {
+        [1] = ("4 Pieces", 2, 2),
+        [2] = ("6 Pieces", 2, 3),
+        [3] = ("9 Pieces", 3, 3),
+        [4] = ("12 Pieces", 3, 4),
+        [5] = ("15 Pieces", 3, 5),
+    };
+
+    public void OnGeneratorPuzzleStart()
+    {
+        runGen?.GeneratePuzzle();
+        if (bgpuzzle is null)
+        {
+            return;
+        }
+
+        if (bg is not null)
+        {
+            bgpuzzle.Transform.Position = bg.Transform.Position;
+        }
+
+        bgpuzzle.SetActive(true);
+    }
+
+    public void OnShowSlideMenu()
+    {
+        if (!showSlideMenu)
+        {
+            showSlideMenu = true;
+            if (arrowbtn is not null)
+            {
+                Engine.Tweens.ScaleAxis(arrowbtn.Transform, 0, -1f, 0f);
+            }
+
+            if (sliderMenu is not null && refMenu is not null)
+            {
+                Engine.Tweens.MoveLocalX(sliderMenu.Transform, refMenu.Transform.LocalPosition.X, 0.5f);
+            }
+
+            return;
+        }
+
+        if (arrowbtn is not null)
+        {
+            Engine.Tweens.ScaleAxis(arrowbtn.Transform, 0, 1f, 0f);
+        }
+
+        if (sliderMenu is not null)
+        {
+            Engine.Tweens.MoveLocalX(sliderMenu.Transform, posMenu, 0.5f);
+        }
+
+        showSlideMenu = false;
+        OnResetPlay();
+    }
+
+    public void ValueChangeCheck()
+    {
+        if (mainSlider is null)
+        {
+            return;
+        }
+
+        var value = (int)mainSlider.Value;
+        if (MainAppManager.Instance is { } app)
+        {
+            app.PiecesNumber = value;
+        }
+
+        OnSetPieces(value);
+        CopyGridToGenerator();
+    }
+
+    public void OnGenerate()
+    {
+        if (Engine.Find("AdManager")?.GetComponents<IInterstitialCheck>().FirstOrDefault() is { } ads && ads.OnCheckAds())
+        {
+            // An interstitial has begun; the ad manager calls again once it has closed.
+            return;
+        }
+
+        var app = MainAppManager.Instance;
+        var next = numPuzzleUsed + 1;
+        if (next >= puzzleSprite.Count)
+        {
+            numPuzzleUsed = 0;
+            next = 0;
+        }
+
+        if (app is not null)
+        {
+            app.levelNumber = next;
+        }
+
+        numPuzzleUsed = app?.levelNumber ?? next;
+        RemoveSliderListener();
+        Engine.LoadScene("GameScene");
+    }
+
+    public void OnSetPieces(int numPieces)
+    {
+        var value = numPieces;
+        if (mainSlider is not null)
+        {
+            mainSlider.Value = numPieces;
+            value = (int)mainSlider.Value;
+        }
+
+        if (!PieceCounts.TryGetValue(value, out var choice))
+        {
+            return;
+        }
+
+        cols = choice.Cols;
+        rows = choice.Rows;
+        if (NoPieces is not null)
+        {
+            NoPieces.Text = choice.Label;
+        }
+    }
+
+    public void OnResetPlay()
+    {
+        numPuzzlePieces = MainAppManager.Instance?.PiecesNumber ?? numPuzzlePieces;
+        RemoveSliderListener();
+        Engine.LoadScene("GameScene");
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var app = MainAppManager.Instance;
+        posMenu = sliderMenu?.Transform.LocalPosition.X ?? 0f;
+        numPuzzlePieces = app?.PiecesNumber ?? 0;
+        if (mainSlider is not null)
+        {
+            mainSlider.Value = 0;
+        }
+
+        OnSetPieces(numPuzzlePieces);
+        bgpuzzle?.SetActive(false);
+
+        // A picture index outside the list is a fault of the menu's set-up; the nearest picture is
+        // shown rather than none.
+        numPuzzleUsed = puzzleSprite.Count == 0 ? 0 : Math.Clamp(app?.levelNumber ?? 0, 0, puzzleSprite.Count - 1);
+        CopyGridToGenerator();
+
+        var picture = puzzleSprite.Count == 0 ? null : puzzleSprite[numPuzzleUsed];
+        if (picture is not null && bg is not null)
+        {
+            bg.Sprite = new Sprite(picture, new RectF(0, 0, picture.Width, picture.Height), new Vec2(0.5f, 0.5f), 100f, picture.Name);
+        }
+
+        if (PuzRunGen is not null)
+        {
+            PuzRunGen.image = picture;
+        }
+
+        if (mainSlider is not null)
+        {
+            sliderListener = _ => ValueChangeCheck();
+            mainSlider.ValueChanged += sliderListener;
+        }
+
+        if (PuzGameController is not null)
+        {
+            PuzGameController.musicWin = Engine.Content.LoadClip("audio/" + (numPuzzleUsed + 1));
+        }
+    }
+
+    private void CopyGridToGenerator()
+    {
+        if (runGen is not null)
+        {
+            runGen.rows = rows;
+            runGen.cols = cols;
+        }
+    }
+
+    private void RemoveSliderListener()
+    {
+        if (mainSlider is not null && sliderListener is not null)
+        {
+            mainSlider.ValueChanged -= sliderListener;
+            sliderListener = null;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Globalization;
+using JigsawGarden.Desktop.Content;
+using JigsawGarden.Desktop.Startup;
+using JigsawGarden.Desktop.Tests.Window;
+using JigsawGarden.Platform;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Scenes;
+
+namespace JigsawGarden.Desktop.Tests.Shell;
+
+/// <summary>
+/// The real game in its real window, started from the splash on a fresh data folder, with the
+/// pointer moved and pressed through the X server as a mouse would. It runs in the test's process,
+/// on a thread of its own, so that the test can see where the scattered pieces lie; the test looks
+/// at the game only through <see cref="Ask{T}"/>, between frames on the window's thread.
+/// </summary>
+internal sealed class WindowGame : IDisposable
+{
+    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly string display;
+    private readonly Thread loop;
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "jigsaw-garden-window-" + Guid.NewGuid().ToString("N"));
+    private LoopProbe? probe;
+    private string window = "";
+
+    private WindowGame(string display, string screenshotFile)
+    {
+        this.display = display;
+        ScreenshotFile = screenshotFile;
+        var scenes = GameScenes.All.Select((s, i) => i == 0 ? WithProbe(s) : s).ToArray();
+        Engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataFolder, LogToConsole = false });
+        Engine.Content.DecodeImage = RaylibImageDecoder.Decode;
+        Engine.LoadScene(0);
+        loop = new Thread(() => ExitCode = new WindowHost(Engine, new HostOptions { ScreenshotFile = screenshotFile }).Run()) { IsBackground = true };
+    }
+
+    public Engine Engine { get; }
+
+    public string ScreenshotFile { get; }
+
+    public int? ExitCode { get; private set; }
+
+    public static WindowGame Start(string display, string screenshotFile)
+    {
+        NativeDisplay.Use(display);
+        var game = new WindowGame(display, screenshotFile);
+        game.loop.Start();
+        Assert.True(SpinWait.SpinUntil(() => game.probe is not null, TimeSpan.FromSeconds(30)), "the game did not start");
+        var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        Assert.True(SpinWait.SpinUntil(() => (game.window = game.Xdo("search", "--onlyvisible", "--pid", pid).Split('\n')[0]).Length > 0, TimeSpan.FromSeconds(30)),
+            "the game's window did not appear");
+        game.Xdo("windowfocus", "--sync", game.window);
+        return game;
+    }
+
+    /// <summary>Answers a question about the game between two frames.</summary>
+    public T Ask<T>(Func<Engine, T> question)
+    {
+        var task = probe!.Ask(() => question(Engine));
+        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), "the game stopped answering");
+        return task.Result;
+    }
+
+    public void WaitUntil(Func<Engine, bool> condition, string what, double seconds = 30)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!Ask(condition))
+        {
+            Assert.True(DateTime.UtcNow < until, $"waited in vain for {what}");
+            Thread.Sleep(50);
+        }
+    }
+
+    public void WaitForScene(string scene) =>
+        WaitUntil(e => e.ActiveScene.Name == scene && !e.IsSceneLoadPending && e.Time.FrameCount > 0, "scene " + scene);
+
+    /// <summary>The middle of a screen element, in engine screen pixels (from the bottom-left).</summary>
+    public Vec2 CentreOf(string name) =>
+        Ask(e => e.Find(name)?.GetComponent<UiRect>()?.ScreenRect.Center) ?? throw new Xunit.Sdk.XunitException($"no {name} on the screen");
+
+    public void MoveTo(Vec2 screen)
+    {
+        var height = Ask(e => e.Screen.Height);
+        Xdo("mousemove", "--window", window, Whole(screen.X), Whole(height - screen.Y));
+
+        // Let a frame see the pointer where it now is.
+        Thread.Sleep(60);
+    }
+
+    /// <summary>A press and a release far enough apart that the game sees both.</summary>
+    public void Tap(Vec2 screen)
+    {
+        MoveTo(screen);
+        Xdo("mousedown", "1");
+        Thread.Sleep(120);
+        Xdo("mouseup", "1");
+        Thread.Sleep(120);
+    }
+
+    public void Tap(string name) => Tap(CentreOf(name));
+
+    /// <summary>Presses at one point, moves in steps to another and lets go there.</summary>
+    public void Drag(Vec2 from, Vec2 to, int steps = 8)
+    {
+        MoveTo(from);
+        Xdo("mousedown", "1");
+        Thread.Sleep(120);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(from + ((to - from) * (i / (float)steps)));
+        }
+
+        Thread.Sleep(100);
+        Xdo("mouseup", "1");
+        Thread.Sleep(150);
+    }
+
+    /// <summary>Has the window save what it shows (its F12 key) and reads the picture back.</summary>
+    public Shot Screenshot()
+    {
+        File.Delete(ScreenshotFile);
+        Xdo("key", "F12");
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(ScreenshotFile), TimeSpan.FromSeconds(10)), "no screenshot was saved after F12");
+
+        // The file appears before it is fully written.
+        Thread.Sleep(300);
+        return Shot.Load(ScreenshotFile);
+    }
+
+    public void Dispose()
+    {
+        if (probe is not null && loop.IsAlive)
+        {
+            probe.Ask(() =>
+            {
+                Engine.RequestQuit();
+                return true;
+            });
+            loop.Join(TimeSpan.FromSeconds(20));
+        }
+
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder must not hide the test's own result.
+        }
+    }
+
+    private SceneDefinition WithProbe(SceneDefinition first) => new(first.Name, e =>
+    {
+        first.Build(e);
+        if (probe is null)
+        {
+            var o = e.CreateObject("WindowTestProbe");
+            o.KeepAcrossLoads();
+            probe = o.AddComponent<LoopProbe>();
+        }
+    });
+
+    private string Xdo(params string[] args)
+    {
+        var (code, output, error) = Tool.Run("xdotool", args, ToolTimeout, new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Assert.True(code == 0 || args[0] == "search", $"xdotool {string.Join(' ', args)} failed: {error}");
+        return output.Trim();
+    }
+
+    private static string Whole(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,119 @@
+using JigsawGarden.Desktop.Tests.Window;
+using JigsawGarden.Platform;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Play;
+using JigsawGarden.Scenes;
+using JigsawGarden.Shell;
+
+namespace JigsawGarden.Desktop.Tests.Shell;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowPlayTests(XServerFixture x)
+{
+    [SkippableFact]
+    public void A_child_plays_with_the_mouse_from_the_splash_to_a_won_puzzle_and_on_to_the_next_picture()
+    {
+        Skip.If(x.Display is null, x.SkipReason);
+        var shot = Path.Combine(Path.GetTempPath(), $"jigsaw-garden-window-{Guid.NewGuid():N}.png");
+        using var game = WindowGame.Start(x.Display!, shot);
+        try
+        {
+            game.WaitForScene(MainMenuScene.Name);
+            Thread.Sleep(800);
+            var menu = game.Screenshot();
+            var thumb = game.Ask(e => e.Find("Picture2")!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect);
+            Assert.Equal(2, ShownPicture(game, menu, thumb));
+
+            game.Tap("Picture2");
+            game.WaitForScene(GameSceneDefinition.Name);
+            game.Tap("StartButton");
+            game.WaitUntil(e => Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
+
+            for (var tries = 0; tries < 20 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
+            {
+                var move = game.Ask(NextMove);
+                Assert.NotNull(move);
+                game.Drag(move.Value.From, move.Value.To);
+                game.WaitUntil(e => Puzzle(e)!.piecesInMovement!.Count == 0 || e.Find("WinScreen") is not null, "the piece to settle");
+            }
+
+            game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
+            Thread.Sleep(3000);
+            var won = game.Screenshot();
+            Assert.Equal(2, ShownPicture(game, won, PictureOnScreen(game)));
+            var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
+            Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
+            var played = game.Ask(e => e.Audio.PlayedClipNames.ToArray());
+            Assert.Contains("audio/2", played);
+            Assert.Contains("sfx/cheer", played);
+
+            game.Tap("NextButton");
+            game.WaitUntil(e => e.ActiveScene.Name == GameSceneDefinition.Name && e.Find("WinScreen") is null && MainAppManager.Instance?.levelNumber == 2, "the next picture");
+            Thread.Sleep(500);
+            var next = game.Screenshot();
+            Assert.Equal(3, ShownPicture(game, next, PictureOnScreen(game)));
+
+            game.Tap("HomeButton");
+            game.WaitForScene(MainMenuScene.Name);
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    private static PuzzleController? Puzzle(Engine e) => e.FindComponent<GameController>(includeInactive: true)?.puzzle;
+
+    /// <summary>
+    /// Which of the game's pictures the screen shows in a rectangle: the one that matches most points,
+    /// provided it matches most of them (0 when none does).
+    /// </summary>
+    private static int ShownPicture(WindowGame game, Shot screenshot, RectF onScreen)
+    {
+        var pictures = game.Ask(e => Enumerable.Range(1, 12).Select(n => e.Content.LoadTexture($"pictures/{n}")!).ToArray());
+        var shares = pictures.Select(p => ScreenCheck.MatchShare(screenshot, onScreen, p)).ToArray();
+        var best = Array.IndexOf(shares, shares.Max());
+        return shares[best] > 0.6f ? best + 1 : 0;
+    }
+
+    /// <summary>Where the picture behind the puzzle lies on the screen.</summary>
+    private static RectF PictureOnScreen(WindowGame game) => game.Ask(e =>
+    {
+        var bounds = e.Find("bg")!.GetComponent<SpriteRenderer>()!.Bounds;
+        var camera = e.MainCamera!;
+        var min = camera.WorldToScreenPoint(bounds.Min);
+        var max = camera.WorldToScreenPoint(bounds.Max);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    });
+
+    /// <summary>A loose piece's grip on the screen, not under a button, and where the pointer must take it.</summary>
+    private static (Vec2 From, Vec2 To)? NextMove(Engine e)
+    {
+        var puzzle = Puzzle(e)!;
+        var camera = e.MainCamera!;
+        foreach (var id in puzzle.movedPieces!)
+        {
+            var box = puzzle.pieces![id].renderer.Bounds;
+            foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.5f, 0.3f), (0.35f, 0.4f), (0.65f, 0.6f) })
+            {
+                var grip = new Vec3(box.Min.X + (box.Size.X * fx), box.Min.Y + (box.Size.Y * fy), 0);
+                var screen = camera.WorldToScreenPoint(grip);
+                var point = new Vec2(screen.X, screen.Y);
+                var taken = puzzle.GetPointedPieceId(grip, true);
+                if (taken < 0 || e.Ui.HitTest(point) is not null || point.X < 2 || point.Y < 2 || point.X > e.Screen.Width - 2 || point.Y > e.Screen.Height - 2)
+                {
+                    continue;
+                }
+
+                var piece = puzzle.pieces[taken];
+                var home = puzzle.Transform.TransformPoint(piece.startPosition) + (grip - piece.transform.Position);
+                var to = camera.WorldToScreenPoint(home);
+                return (point, new Vec2(to.X, to.Y));
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,60 @@
+using JigsawGarden.Desktop.Startup;
+
+namespace JigsawGarden.Desktop.Tests.Startup;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var o = CommandLine.Parse(["--data-dir", "d", "--scene", "Demo", "--screenshot", "shot.png", "--screenshot-after", "1.5",
+            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--frame-stats", "--uncapped", "--check-window"]);
+
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal("Demo", o.Scene);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotFile);
+        Assert.Equal(1.5f, o.ScreenshotAfterSeconds);
+        Assert.Equal(3f, o.QuitAfterSeconds);
+        Assert.Equal(15, o.Pieces);
+        Assert.Equal(2, o.ReloadEveryFrames);
+        Assert.True(o.FrameStats);
+        Assert.True(o.Uncapped);
+        Assert.True(o.CheckWindow);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void No_options_mean_the_defaults()
+    {
+        Assert.Equal(new HostOptions(), CommandLine.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("unknown option --fullscreen", "--fullscreen")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--help")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--screenshot needs a file name ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("--quit-after needs a number of seconds", "--quit-after", "-1")]
+    [InlineData("--quit-after needs a number of seconds", "--quit-after", "NaN")]
+    [InlineData("--screenshot-after needs a number of seconds", "--screenshot", "a.png", "--screenshot-after", "soon")]
+    [InlineData("--pieces needs a whole number from 1 to 10000", "--pieces", "0")]
+    [InlineData("--pieces needs a whole number from 1 to 10000", "--pieces", "10001")]
+    [InlineData("--reload-every needs a whole number", "--reload-every", "1.5")]
+    [InlineData("--screenshot-after needs --screenshot FILE", "--screenshot-after", "2")]
+    public void A_command_line_that_cannot_be_followed_says_why(string expected, params string[] args)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+        Assert.StartsWith(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_names_every_option_the_parser_reads()
+    {
+        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--frame-stats", "--uncapped", "--check-window", "--help"];
+        foreach (var option in options)
+        {
+            Assert.Contains(option + " ", CommandLine.HelpText, StringComparison.Ordinal);
+        }
+    }
+}

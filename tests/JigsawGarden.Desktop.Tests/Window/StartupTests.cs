@@ -1,0 +1,68 @@
+namespace JigsawGarden.Desktop.Tests.Window;
+
+/// <summary>The executable's answers before any window opens: these need no X server.</summary>
+public class StartupTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_at_once()
+    {
+        var (code, output, _) = Tool.Run(GameExecutable.Path, ["--help"], Timeout);
+
+        Assert.Equal(0, code);
+        Assert.Contains("--screenshot-after SEC", output, StringComparison.Ordinal);
+        Assert.Contains("--quit-after SEC", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("error: unknown option --fly (see --help)", "--fly")]
+    [InlineData("error: no scene named Nowhere; the scenes are: Splash, MainMenu, GameScene, Demo, ManyPieces", "--scene", "Nowhere")]
+    public void A_wrong_command_line_gives_one_error_line_and_exit_code_2(string expected, params string[] args)
+    {
+        var (code, output, error) = Tool.Run(GameExecutable.Path, args, Timeout);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith(expected, error.Trim(), StringComparison.Ordinal);
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData(null, "error: no display: DISPLAY is not set")]
+    [InlineData(":4711", "error: cannot open the X display :4711")]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_code_3(string? display, string expected)
+    {
+        AssertNoWindowError(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, expected);
+    }
+
+    [SkippableTheory]
+    [InlineData("-extension", "GLX", null, "error: the X display :* has no OpenGL")]
+    [InlineData(null, null, "/nonexistent", "error: no OpenGL 3.3 window can be opened on this display")]
+    public void Without_opengl_it_says_so_in_one_line_and_exits_with_code_3(string? serverOption, string? serverValue, string? driverPath, string expected)
+    {
+        // raylib crashes the process in these cases unless the game checks first.
+        Skip.IfNot(Xvfb.Installed, "Xvfb is not installed (apt-get install xvfb)");
+        using var server = serverOption is null ? Xvfb.Start() : Xvfb.Start(serverOption, serverValue!);
+
+        AssertNoWindowError(new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["LIBGL_DRIVERS_PATH"] = driverPath },
+            expected.Replace(":*", server.Display, StringComparison.Ordinal));
+    }
+
+    private static void AssertNoWindowError(Dictionary<string, string?> environment, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("jigsaw-nodisplay-").FullName;
+        try
+        {
+            var (code, _, error) = Tool.Run(GameExecutable.Path, ["--data-dir", folder, "--quit-after", "5"], Timeout, environment);
+
+            Assert.Equal(3, code);
+            Assert.StartsWith(expected, error.Trim(), StringComparison.Ordinal);
+            Assert.Single(error.Trim().Split('\n'));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+namespace JigsawGarden.Tests.Play;
+
+public sealed class ProgressTests : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "jigsaw-garden-tests", Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<int, int, int[], string> Placed => new()
+    {
+        { 2, 3, [0, 4], "0|4|" },
+        { 3, 3, [1, 2], "1|2|" },
+        { 2, 2, [], "" },
+        { 2, 2, [0, 1, 2, 3], "0|1|2|3|" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placed))]
+    public void Quitting_stores_the_placed_pieces_and_loading_sends_them_home_again(int cols, int rows, int[] placed, string text)
+    {
+        var options = new PlaySceneOptions { Cols = cols, Rows = rows };
+        var key = $"Puzzle_test_{cols}x{rows}";
+        using (var first = PlayScene.Start(options, dataFolder))
+        {
+            first.SettleAndSpread();
+            foreach (var id in placed)
+            {
+                first.Carry(id, first.Home(id));
+            }
+
+            first.WaitUntilSettled();
+            first.Host.Quit();
+        }
+
+        using var second = PlayScene.Start(options, dataFolder);
+        Assert.Equal(text, second.Engine.Settings.GetString(key));
+        second.WaitUntilSettled();
+
+        second.Game!.Load();
+        second.WaitUntilSettled();
+
+        var outstanding = Enumerable.Range(0, cols * rows).Except(placed);
+        Assert.Equal(outstanding, second.Puzzle.movedPieces!.Order());
+        Assert.All(placed, id => Assert.Equal(second.Home(id).X, second.Piece(id).transform.Position.X, 4));
+    }
+
+    [Fact]
+    public void Loading_without_stored_progress_says_so_and_falls_back_to_the_limits()
+    {
+        using var scene = PlayScene.Start(new PlaySceneOptions { Game = g => { g.hintLimit = 3; g.timer = 45; } });
+
+        scene.Game!.Load();
+
+        var lines = scene.Engine.Log.Lines.ToList();
+        Assert.Contains("No saved data found for: Puzzle_test_3x3", lines);
+        Assert.Contains("No saved data found for: Puzzle_test_3x3_hints", lines);
+        Assert.Contains("No saved data found for: Puzzle_test_3x3_timer", lines);
+        Assert.Equal(3, scene.Game.remainingHints);
+        Assert.Equal(45, scene.Game.remainingTime);
+        Assert.Equal(9, scene.Puzzle.movedPieces!.Count);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder))
+        {
+            Directory.Delete(dataFolder, true);
+        }
+    }
+
+}

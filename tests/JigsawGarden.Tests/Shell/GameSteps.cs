@@ -1,0 +1,51 @@
+using JigsawGarden.Platform.Hosting;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Scenes;
+
+namespace JigsawGarden.Tests.Shell;
+
+/// <summary>What a player does with the real game, headless: start it, wait for a screen, press things.</summary>
+internal static class GameSteps
+{
+    /// <summary>The game with its real scenes and content, on a fresh data folder (or the one given).</summary>
+    public static HeadlessHost NewGame(string? dataFolder = null) => HeadlessHost.ForTests(GameScenes.All, dataFolder: dataFolder);
+
+    /// <summary>Starts at the splash and waits until the menu is up.</summary>
+    public static HeadlessHost StartToMenu(this HeadlessHost host)
+    {
+        host.Start();
+        host.WaitForScene(MainMenuScene.Name);
+        return host;
+    }
+
+    public static void WaitForScene(this HeadlessHost host, string scene, int maxFrames = 600)
+    {
+        Assert.True(host.RunUntil(() => host.Engine.ActiveScene.Name == scene && !host.Engine.IsSceneLoadPending, maxFrames),
+            $"still in {host.Engine.ActiveScene.Name} instead of {scene}");
+
+        // One more frame, so every component of the new scene has had its first frame.
+        host.RunFrame();
+    }
+
+    public static SceneObject Object(this HeadlessHost host, string name) =>
+        host.Engine.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named {name}");
+
+    public static T Component<T>(this HeadlessHost host, string objectName) where T : class =>
+        host.Object(objectName).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"{objectName} has no {typeof(T).Name}");
+
+    public static Vec2 ScreenCentreOf(this HeadlessHost host, string name) =>
+        (host.Object(name).GetComponent<UiRect>() ?? throw new Xunit.Sdk.XunitException($"{name} is not on a screen")).ScreenRect.Center;
+
+    /// <summary>Presses and releases the pointer in the middle of a screen element, as a finger would.</summary>
+    public static void Tap(this HeadlessHost host, string name) => host.Click(host.ScreenCentreOf(name));
+
+    /// <summary>Counts the messages of one name from now on.</summary>
+    public static Func<int> CountMessages(this HeadlessHost host, string name)
+    {
+        var count = 0;
+        host.Engine.Bus.Register(name, _ => count++);
+        return () => count;
+    }
+}
