@@ -9,8 +9,8 @@ namespace JigsawGarden.Generation;
 /// picture with its mask's alpha.
 /// </summary>
 /// <remarks>
-/// The result is the same, pixel for pixel, as building a mask per cell and applying it with
-/// <see cref="TextureUtility.ApplyMask(JigsawGarden.Platform.Mathematics.Rgba[], JigsawGarden.Platform.Rendering.Texture, ref JigsawGarden.Platform.Rendering.Texture)"/>; what makes it fast rests on three facts. A mask depends only
+/// The result is the same, pixel for pixel, as building a mask per cell and applying it with the
+/// pixel-array <c>TextureUtility.ApplyMask</c>; what makes it fast rests on three facts. A mask depends only
 /// on the edge kinds, the base size and the knob, and a piece picture's size only on the mask's
 /// extensions, so the sampled alpha is worked out once per kind combination (at most 81). Red, green
 /// and blue of a piece are the picture's bytes unchanged. And once every kind is drawn (all draws

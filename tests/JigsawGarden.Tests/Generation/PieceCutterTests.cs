@@ -35,6 +35,25 @@ public class PieceCutterTests
         Assert.Empty(log.Warnings);
     }
 
+    [Theory]
+    [InlineData(7, 3, 5)]
+    [InlineData(1, 2, 2)]
+    public void The_games_own_knob_and_pictures_cut_like_the_plain_generator(int picture, int cols, int rows)
+    {
+        var image = ContentPictures.Picture(picture);
+        var knob = ContentPictures.Knob();
+        var grid = new PuzzleElement[cols * rows];
+
+        PieceCutter.Cut(grid, cols, rows, knob, 200, image, new SeededRandom(99), log);
+        var plain = ReferenceGenerator.GeneratePieces(cols, rows, knob, 200, image, new SeededRandom(99), log);
+
+        for (var i = 0; i < grid.Length; i++)
+        {
+            Assert.Equal(plain[i].Pivot, grid[i].pivot);
+            PixelAssert.Identical(plain[i].Picture, grid[i].texture);
+        }
+    }
+
     [Fact]
     public void ExtractFromImage_with_a_mask_of_its_own_matches_the_plain_form()
     {

@@ -39,6 +39,25 @@ public class PieceSheetTests(ITestOutputHelper output)
         Assert.Equal(apart.RawReadOnly.ToArray(), decoded.RawReadOnly.ToArray());
     }
 
+    [Theory]
+    [InlineData(7, 3, 5)]
+    [InlineData(3, 2, 2)]
+    public void The_games_own_pictures_cut_with_its_knob_can_be_saved_as_png(int picture, int cols, int rows)
+    {
+        var image = ContentPictures.Picture(picture);
+        var grid = new PuzzleElement[cols * rows];
+        PieceCutter.Cut(grid, cols, rows, ContentPictures.Knob(), BaseSize, image, new SeededRandom(535), new Log { WriteToConsole = false });
+        var folder = Path.Combine(Path.GetTempPath(), "jigsaw-garden-piece-sheets");
+        Directory.CreateDirectory(folder);
+
+        var path = Path.Combine(folder, $"content_{picture}_{cols}x{rows}_apart.png");
+        new ImageCodec().SavePng(Compose(grid, image, cols, rows, gap: 60, new Rgba(0.93f, 0.93f, 0.93f, 1)), path);
+        new ImageCodec().SavePng(Compose(grid, image, cols, rows, gap: 0, new Rgba(1, 0, 1, 1)), Path.Combine(folder, $"content_{picture}_{cols}x{rows}_together.png"));
+        output.WriteLine($"piece sheets written to {folder}");
+
+        Assert.True(File.Exists(path));
+    }
+
     /// <summary>Draws every piece over its block of the picture, cells moved apart by the gap.</summary>
     internal static Texture Compose(PuzzleElement[] grid, Texture image, int cols, int rows, int gap, Rgba background)
     {
