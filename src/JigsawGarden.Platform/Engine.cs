@@ -218,9 +218,15 @@ public sealed partial class Engine
         Lifecycle.BeginBuild();
         try
         {
-            var copy = CloneTree(original, null);
+            var copies = new Dictionary<Component, Component>();
+            var copy = CloneTree(original, null, copies);
             copy.Transform.Position = original.Transform.Position;
             copy.Transform.Rotation = original.Transform.Rotation;
+            foreach (var twin in copies.Values)
+            {
+                twin.RetargetClonedReferences(copies);
+            }
+
             return copy;
         }
         finally
@@ -229,7 +235,7 @@ public sealed partial class Engine
         }
     }
 
-    private SceneObject CloneTree(SceneObject original, Transform? parent)
+    private SceneObject CloneTree(SceneObject original, Transform? parent, Dictionary<Component, Component> copies)
     {
         var copy = CreateObject(original.Name, parent);
         copy.SetActive(original.ActiveSelf);
@@ -242,11 +248,12 @@ public sealed partial class Engine
             twin.CopySettingsFrom(c);
             twin.Enabled = c.Enabled;
             copy.AddComponent(twin);
+            copies[c] = twin;
         }
 
         foreach (var child in original.Transform.Children)
         {
-            CloneTree(child.SceneObject, copy.Transform);
+            CloneTree(child.SceneObject, copy.Transform, copies);
         }
 
         return copy;

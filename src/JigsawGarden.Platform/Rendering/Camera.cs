@@ -57,4 +57,15 @@ public sealed class Camera : Component
             return new RectF(c.X - (w / 2), c.Y - (h / 2), w, h);
         }
     }
+
+    protected internal override void CopySettingsFrom(Component source)
+    {
+        var s = (Camera)source;
+        Orthographic = s.Orthographic;
+        OrthographicSize = s.OrthographicSize;
+        IsMain = s.IsMain;
+        Depth = s.Depth;
+        BackgroundColor = s.BackgroundColor;
+        ClearsScreen = s.ClearsScreen;
+    }
 }

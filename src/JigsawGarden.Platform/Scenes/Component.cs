@@ -76,7 +76,9 @@ public abstract class Component
 
     /// <summary>
     /// Copies the settings of another component of the same class when an object is cloned. By default
-    /// every public field is copied; components with settings in properties override it.
+    /// every public field is copied (the game's components keep their settings there); every engine
+    /// component keeps its settings in properties and overrides this, copying state such as a
+    /// material or a value without the side effects its setters have. Event listeners are never copied.
     /// </summary>
     protected internal virtual void CopySettingsFrom(Component source)
     {
@@ -88,6 +90,12 @@ public abstract class Component
             }
         }
     }
+
+    /// <summary>
+    /// Called on a copy once its whole tree is cloned, to point references into the original tree at
+    /// the copies (<paramref name="copies"/> maps each original component to its copy).
+    /// </summary>
+    internal virtual void RetargetClonedReferences(IReadOnlyDictionary<Component, Component> copies) { }
 
     /// <summary>
     /// Starts a routine that resumes on later frames. Its first step runs at once. Yield <c>null</c>

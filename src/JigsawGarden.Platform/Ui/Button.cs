@@ -1,3 +1,5 @@
+using JigsawGarden.Platform.Scenes;
+
 namespace JigsawGarden.Platform.Ui;
 
 /// <summary>
@@ -28,5 +30,12 @@ public sealed class Button : UiElement
         {
             Click();
         }
+    }
+
+    /// <summary>Copies the settings; the copy starts without click listeners.</summary>
+    protected internal override void CopySettingsFrom(Component source)
+    {
+        base.CopySettingsFrom(source);
+        Interactable = ((Button)source).Interactable;
     }
 }

@@ -22,4 +22,11 @@ public sealed class Canvas : Component
     public Vec2 Size => new(Engine.Screen.Width / Scale, Engine.Screen.Height / Scale);
 
     public RectF Rect => new(0, 0, Size.X, Size.Y);
+
+    protected internal override void CopySettingsFrom(Component source)
+    {
+        var s = (Canvas)source;
+        ReferenceResolution = s.ReferenceResolution;
+        SortingOrder = s.SortingOrder;
+    }
 }

@@ -1,3 +1,5 @@
+using JigsawGarden.Platform.Scenes;
+
 namespace JigsawGarden.Platform.Ui;
 
 /// <summary>
@@ -41,6 +43,23 @@ public sealed class ScrollView : UiElement
         if (Overflow > 0)
         {
             HorizontalNormalizedPosition = position - (amount * 80f / Overflow);
+        }
+    }
+
+    protected internal override void CopySettingsFrom(Component source)
+    {
+        base.CopySettingsFrom(source);
+        var s = (ScrollView)source;
+        position = s.position;
+        Content = s.Content;
+    }
+
+    // A copied view scrolls its own copied content, not the original's.
+    internal override void RetargetClonedReferences(IReadOnlyDictionary<Component, Component> copies)
+    {
+        if (Content is not null && copies.TryGetValue(Content, out var copy))
+        {
+            Content = (UiRect)copy;
         }
     }
 

@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
 
 namespace JigsawGarden.Platform.Ui;
 
@@ -96,6 +97,21 @@ public sealed class Slider : UiElement
 
         var t = Math.Clamp((e.ScreenPosition.X - r.X) / r.Width, 0f, 1f);
         Value = MinValue + (t * (MaxValue - MinValue));
+    }
+
+    /// <summary>Copies the bounds, colours and value without telling anyone; the copy starts without listeners.</summary>
+    protected internal override void CopySettingsFrom(Component source)
+    {
+        base.CopySettingsFrom(source);
+        var s = (Slider)source;
+        minValue = s.minValue;
+        maxValue = s.maxValue;
+        wholeNumbers = s.wholeNumbers;
+        value = s.value;
+        Interactable = s.Interactable;
+        TrackColor = s.TrackColor;
+        FillColor = s.FillColor;
+        HandleColor = s.HandleColor;
     }
 
     private float Constrain(float v)

@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
 
 namespace JigsawGarden.Platform.Ui;
 
@@ -73,6 +74,20 @@ public sealed class TextInput : UiElement
         {
             Submitted?.Invoke(text);
         }
+    }
+
+    /// <summary>Copies the text and settings; the copy starts unfocused and without listeners.</summary>
+    protected internal override void CopySettingsFrom(Component source)
+    {
+        base.CopySettingsFrom(source);
+        var s = (TextInput)source;
+        text = s.text;
+        Placeholder = s.Placeholder;
+        MaxLength = s.MaxLength;
+        AllowedCharacters = s.AllowedCharacters;
+        FontSize = s.FontSize;
+        TextColor = s.TextColor;
+        BackgroundColor = s.BackgroundColor;
     }
 
     private string Filter(string value)

@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
 
 namespace JigsawGarden.Platform.Ui;
 
@@ -42,5 +43,16 @@ public sealed class Toggle : UiElement
         {
             IsOn = !IsOn;
         }
+    }
+
+    /// <summary>Copies the state and pictures without telling anyone; the copy starts without listeners.</summary>
+    protected internal override void CopySettingsFrom(Component source)
+    {
+        base.CopySettingsFrom(source);
+        var s = (Toggle)source;
+        isOn = s.isOn;
+        OnTexture = s.OnTexture;
+        OffTexture = s.OffTexture;
+        Interactable = s.Interactable;
     }
 }

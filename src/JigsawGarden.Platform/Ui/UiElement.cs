@@ -33,5 +33,10 @@ public abstract class UiElement : Component
 
     internal virtual void Wheel(float amount) { }
 
-    protected internal override void CopySettingsFrom(Component source) => RaycastTarget = ((UiElement)source).RaycastTarget;
+    /// <summary>Copies <see cref="RaycastTarget"/> and, for widgets made outside the engine, their public fields.</summary>
+    protected internal override void CopySettingsFrom(Component source)
+    {
+        base.CopySettingsFrom(source);
+        RaycastTarget = ((UiElement)source).RaycastTarget;
+    }
 }
