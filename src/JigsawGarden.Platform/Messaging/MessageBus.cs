@@ -7,14 +7,14 @@ namespace JigsawGarden.Platform.Messaging;
 /// </summary>
 public sealed class MessageBus
 {
-    private readonly Dictionary<string, List<Action<Message>?>> listeners = new(StringComparer.Ordinal);
-    private int deliveryDepth;
+    private readonly Dictionary<string, HandlerList<Action<Message>>> listeners = new(StringComparer.Ordinal);
 
+    /// <summary>Adds a listener under the name; registering it twice makes it hear every message twice.</summary>
     public void Register(string name, Action<Message> listener)
     {
         if (!listeners.TryGetValue(name, out var list))
         {
-            listeners[name] = list = [];
+            listeners[name] = list = new HandlerList<Action<Message>>();
         }
 
         list.Add(listener);
@@ -23,56 +23,22 @@ public sealed class MessageBus
     /// <summary>Removes one registration of the listener; unknown listeners are ignored.</summary>
     public void Unregister(string name, Action<Message> listener)
     {
-        if (!listeners.TryGetValue(name, out var list))
+        if (listeners.TryGetValue(name, out var list))
         {
-            return;
-        }
-
-        var i = list.IndexOf(listener);
-        if (i < 0)
-        {
-            return;
-        }
-
-        if (deliveryDepth > 0)
-        {
-            list[i] = null;
-        }
-        else
-        {
-            list.RemoveAt(i);
+            list.Remove(listener);
         }
     }
 
-    public int ListenerCount(string name) =>
-        listeners.TryGetValue(name, out var list) ? list.Count(l => l is not null) : 0;
+    /// <summary>How many listeners are registered under the name.</summary>
+    public int ListenerCount(string name) => listeners.TryGetValue(name, out var list) ? list.Count : 0;
 
+    /// <summary>Delivers a message with an optional payload (a string, an int, a float or a bool) to the name's listeners.</summary>
     public void Send(string name, object? payload = null, object? sender = null)
     {
-        if (!listeners.TryGetValue(name, out var list))
+        if (listeners.TryGetValue(name, out var list))
         {
-            return;
-        }
-
-        var message = new Message(name, payload, sender);
-        var count = list.Count;
-        deliveryDepth++;
-        try
-        {
-            for (var i = 0; i < count && i < list.Count; i++)
-            {
-                list[i]?.Invoke(message);
-            }
-        }
-        finally
-        {
-            if (--deliveryDepth == 0)
-            {
-                foreach (var l in listeners.Values)
-                {
-                    l.RemoveAll(x => x is null);
-                }
-            }
+            var message = new Message(name, payload, sender);
+            list.Invoke(listener => listener(message));
         }
     }
 }

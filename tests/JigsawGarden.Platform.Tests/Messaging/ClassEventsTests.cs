@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Hosting;
+using JigsawGarden.Platform.Messaging;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Tests.Fixtures;
 
@@ -30,5 +31,31 @@ public sealed class ClassEventsTests
         Assert.Equal((1, 0), (one.Engine.ClassEvents.HandlerCount(AdClosed), other.Engine.ClassEvents.HandlerCount(AdClosed)));
         Assert.Empty(one.Engine.Log.Warnings);
         Assert.Empty(other.Engine.Log.Warnings);
+    }
+
+    [Fact]
+    public void Subscription_changes_during_a_raise_take_effect_at_once_as_on_the_bus()
+    {
+        var events = new ClassEvents();
+        var heard = new List<string>();
+        Action second = () => heard.Add("second");
+        Action late = () => heard.Add("late");
+        Action? first = null;
+        first = () =>
+        {
+            heard.Add("first");
+            events.Unsubscribe(AdClosed, first!);
+            events.Unsubscribe(AdClosed, second);
+            events.Subscribe(AdClosed, late);
+        };
+        events.Subscribe(AdClosed, first);
+        events.Subscribe(AdClosed, second);
+        events.Subscribe(AdClosed, () => heard.Add("third"));
+
+        events.Raise(AdClosed);
+        events.Raise(AdClosed);
+
+        Assert.Equal(["first", "third", "third", "late"], heard);
+        Assert.Equal(2, events.HandlerCount(AdClosed));
     }
 }
