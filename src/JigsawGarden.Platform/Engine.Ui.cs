@@ -17,8 +17,9 @@ public sealed partial class Engine
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // A failing click handler must not take the whole game down with it.
-            Log.Warning($"UI event handler failed: {e}");
+            // The UI calls each handler apart; this only keeps a fault in the routing itself from
+            // taking the whole frame down with it.
+            Log.Warning($"UI pass failed: {e}");
         }
     }
 }

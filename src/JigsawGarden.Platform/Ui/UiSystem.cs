@@ -9,6 +9,9 @@ namespace JigsawGarden.Platform.Ui;
 /// never sees it), else to the nearest world object with a <see cref="BoxCollider"/> and an
 /// <see cref="IPointerHandler"/>. The pressed target keeps the pointer until release. A press on a
 /// button inside a scroll view that turns into a sideways drag scrolls the view instead.
+/// <para>Every handler (a click, a value change, a world object's pointer handler) is called apart: one
+/// that throws is logged, and the routing goes on as if it had returned, so a failing handler can
+/// never leave the pointer captured or a widget pressed.</para>
 /// </summary>
 public sealed class UiSystem
 {
@@ -79,7 +82,7 @@ public sealed class UiSystem
 
         if (input.Wheel != 0 && hit is not null && Ancestor<ScrollView>(hit) is { } scroll)
         {
-            scroll.Wheel(input.Wheel);
+            Deliver(() => scroll.Wheel(input.Wheel));
         }
 
         TypeIntoFocused(input);
@@ -93,10 +96,10 @@ public sealed class UiSystem
         {
             engine.Input.PointerCapturedByUi = true;
             captured = InteractiveOf(hit);
-            if (captured is not null)
+            if (captured is { } pressed)
             {
-                captured.IsPressed = true;
-                captured.PointerDown(new PointerEvent(pointer, Vec2.Zero));
+                pressed.IsPressed = true;
+                Deliver(() => pressed.PointerDown(new PointerEvent(pointer, Vec2.Zero)));
             }
 
             return;
@@ -105,7 +108,7 @@ public sealed class UiSystem
         capturedWorld = WorldTargetAt(pointer);
         foreach (var h in TakingPart(capturedWorld))
         {
-            h.OnPointerDown(new PointerEvent(pointer, Vec2.Zero));
+            Deliver(() => h.OnPointerDown(new PointerEvent(pointer, Vec2.Zero)));
         }
     }
 
@@ -124,14 +127,14 @@ public sealed class UiSystem
             return;
         }
 
-        if (captured is { IsActiveAndEnabled: true })
+        if (captured is { IsActiveAndEnabled: true } dragged)
         {
-            captured.Drag(new PointerEvent(pointer, delta));
+            Deliver(() => dragged.Drag(new PointerEvent(pointer, delta)));
         }
 
         foreach (var h in TakingPart(capturedWorld))
         {
-            h.OnDrag(new PointerEvent(pointer, delta));
+            Deliver(() => h.OnDrag(new PointerEvent(pointer, delta)));
         }
     }
 
@@ -145,16 +148,29 @@ public sealed class UiSystem
             captured = null;
             if (target.IsActiveAndEnabled)
             {
-                target.PointerUp(new PointerEvent(pointer, Vec2.Zero), inside);
+                Deliver(() => target.PointerUp(new PointerEvent(pointer, Vec2.Zero), inside));
             }
         }
 
-        foreach (var h in TakingPart(capturedWorld))
-        {
-            h.OnPointerUp(new PointerEvent(pointer, Vec2.Zero));
-        }
-
+        // Let go before the handlers hear it, so that the next press starts from nothing whatever they do.
+        var released = capturedWorld;
         capturedWorld = null;
+        foreach (var h in TakingPart(released))
+        {
+            Deliver(() => h.OnPointerUp(new PointerEvent(pointer, Vec2.Zero)));
+        }
+    }
+
+    private void Deliver(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            engine.Log.Warning($"UI event handler failed: {e}");
+        }
     }
 
     /// <summary>The handlers that are enabled on a live, active object: one destroyed or deactivated mid-drag hears no more.</summary>
@@ -188,7 +204,7 @@ public sealed class UiSystem
 
         foreach (var field in engine.FindComponents<TextInput>().Where(t => t.IsFocused && t.IsActiveAndEnabled))
         {
-            field.Type(input.TypedText, backspace, enter);
+            Deliver(() => field.Type(input.TypedText, backspace, enter));
         }
     }
 

@@ -107,4 +107,20 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, host.Engine.Tweens.ActiveCount);
         Assert.Empty(host.Engine.Log.Warnings);
     }
+
+    [Fact]
+    public void A_failing_completion_callback_is_logged_and_the_other_tweens_run_on()
+    {
+        var other = host.Engine.CreateObject("other").Transform;
+        var completions = 0;
+        host.Engine.Tweens.MoveLocalX(panel, 5f, 0.25f).OnComplete(() => throw new InvalidOperationException("callback failed"));
+        host.Engine.Tweens.MoveLocalX(other, 4f, 0.5f).OnComplete(() => completions++);
+
+        host.RunFrames(6);
+
+        Assert.Equal((5f, 4f), (panel.LocalPosition.X, other.LocalPosition.X));
+        Assert.Equal(1, completions);
+        Assert.Equal(0, host.Engine.Tweens.ActiveCount);
+        Assert.Single(host.Engine.Log.Warnings, w => w.StartsWith("tween on panel failed", StringComparison.Ordinal));
+    }
 }

@@ -1,6 +1,7 @@
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Tests.Fixtures;
+using JigsawGarden.Platform.Ui;
 
 namespace JigsawGarden.Platform.Tests.Ui;
 
@@ -67,5 +68,53 @@ public sealed class PointerRoutingTests : IDisposable
         host.RunFrame();
 
         Assert.Equal(["down (760, 360)"], scene.Piece.Heard);
+    }
+
+    /// <summary>A handler that fails, and the gesture that makes it fail.</summary>
+    public static TheoryData<string> FailingHandlers => ["click", "slider change", "piece release"];
+
+    [Theory]
+    [MemberData(nameof(FailingHandlers))]
+    public void A_failing_handler_is_logged_and_leaves_nothing_captured_or_pressed(string failing)
+    {
+        var slider = scene.Ui.Widget<Slider>("volume", new Vec2(200, 600), new Vec2(200, 40));
+        switch (failing)
+        {
+            case "click":
+                scene.Button.Clicked += () => throw new InvalidOperationException("click failed");
+                scene.Ui.Drag(PointerScene.OnButton);
+                break;
+            case "slider change":
+                slider.ValueChanged += _ => throw new InvalidOperationException("change failed");
+                scene.Ui.Drag(new Vec2(150, 600), new Vec2(250, 600));
+                break;
+            default:
+                scene.Piece.SceneObject.AddComponent<FailingPointerHandler>();
+                scene.Ui.Drag(PointerScene.OnPieceBesideButton);
+                break;
+        }
+
+        scene.Piece.Heard.Clear();
+        var clicksBefore = scene.Clicks;
+        scene.Ui.Drag(PointerScene.OnButton, PointerScene.OnButton + new Vec2(5, 0));
+        var pieceHeardDuringTheClick = scene.Piece.Heard.ToList();
+        scene.Ui.Drag(PointerScene.OnPieceBesideButton);
+
+        Assert.Equal(clicksBefore + 1, scene.Clicks);
+        Assert.Empty(pieceHeardDuringTheClick);
+        Assert.Equal(["down (760, 360)", "up (760, 360)"], scene.Piece.Heard);
+        Assert.Null(scene.Engine.Ui.Captured);
+        Assert.False(scene.Button.IsPressed || slider.IsPressed);
+        Assert.NotEmpty(scene.Engine.Log.Warnings);
+        Assert.All(scene.Engine.Log.Warnings, w => Assert.StartsWith("UI event handler failed", w));
+    }
+
+    private sealed class FailingPointerHandler : Component, IPointerHandler
+    {
+        public void OnPointerDown(PointerEvent e) { }
+
+        public void OnDrag(PointerEvent e) { }
+
+        public void OnPointerUp(PointerEvent e) => throw new InvalidOperationException("release failed");
     }
 }
