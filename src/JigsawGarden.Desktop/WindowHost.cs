@@ -112,7 +112,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
             textures.EndFrame();
             reloader?.AfterFrame(engine, textures.Count, textures.Bytes);
 
-            if (engine.QuitAsked || engine.QuitRequested)
+            if (engine.IsQuitRequested || engine.HasQuit)
             {
                 break;
             }

@@ -35,9 +35,7 @@ public sealed partial class Engine
     private static Engine? current;
 
     private readonly Dictionary<Type, object> instances = [];
-    private readonly List<SceneObject> pendingDestroy = [];
     private readonly Func<DateTime> localClock;
-    private SceneDefinition? pendingLoad;
 
     public Engine(EngineOptions options)
     {
@@ -63,28 +61,40 @@ public sealed partial class Engine
     /// <summary>The engine running on this thread (set while it runs a frame, and by <see cref="MakeCurrent"/>).</summary>
     public static Engine? Current => current;
 
+    /// <summary>What the engine was made with.</summary>
     public EngineOptions Options { get; }
 
+    /// <summary>The diagnostic log.</summary>
     public Log Log { get; }
 
+    /// <summary>The frame clock: scaled and unscaled time, the time scale and the target frame rate.</summary>
     public EngineTime Time { get; } = new();
 
+    /// <summary>The engine's random generator; seed it with <see cref="SeededRandom.InitState"/> for a reproducible run.</summary>
     public SeededRandom Random { get; } = new(Environment.TickCount);
 
+    /// <summary>The pointer, touches and keys of this frame, written by the host.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The window's size, kept current by the host.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>Named messages between components.</summary>
     public MessageBus Bus { get; } = new();
 
+    /// <summary>Events that belong to a class rather than an instance.</summary>
     public ClassEvents ClassEvents { get; } = new();
 
+    /// <summary>Tweens of transforms, advanced after every frame's updates.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>The components' waiting routines.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The sound backend and the history of sound requests.</summary>
     public AudioSystem Audio { get; } = new();
 
+    /// <summary>The game's packaged pictures and sounds.</summary>
     public ContentLibrary Content { get; }
 
     /// <summary>The material sprite renderers use until given another.</summary>
@@ -93,17 +103,23 @@ public sealed partial class Engine
     /// <summary>The current local wall-clock time.</summary>
     public DateTime LocalNow => localClock();
 
+    /// <summary>The scene loaded last.</summary>
     public Scene ActiveScene { get; private set; }
 
     /// <summary>Objects kept across scene loads live here.</summary>
     public Scene KeptScene { get; }
 
+    /// <summary>The active scene's position in the build order.</summary>
     public int ActiveSceneIndex => ActiveScene.BuildIndex;
 
+    /// <summary>The scenes in build order.</summary>
     public IReadOnlyList<SceneDefinition> BuildScenes => Options.Scenes;
 
-    /// <summary>Whether the app has been asked to quit; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Whether something asked to quit through <see cref="RequestQuit"/>; the host then calls <see cref="Quit"/>.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Whether <see cref="Quit"/> has run; the host ends its loop.</summary>
+    public bool HasQuit { get; private set; }
 
     internal ComponentLifecycle Lifecycle { get; }
 
@@ -111,9 +127,10 @@ public sealed partial class Engine
     public void MakeCurrent() => current = this;
 
     // Class-wide references (single instances) live per engine, so no test sees another's.
-
+    /// <summary>The single instance recorded for a class, if any.</summary>
     public T? GetInstance<T>() where T : class => instances.TryGetValue(typeof(T), out var o) ? (T)o : null;
 
+    /// <summary>Records the single instance of a class; null forgets it.</summary>
     public void SetInstance<T>(T? value) where T : class
     {
         if (value is null)
@@ -123,220 +140,6 @@ public sealed partial class Engine
         else
         {
             instances[typeof(T)] = value;
-        }
-    }
-
-    /// <summary>Creates an empty object as a root of the active scene.</summary>
-    public SceneObject CreateObject(string name, Transform? parent = null)
-    {
-        var o = new SceneObject(this, name, ActiveScene);
-        if (parent is not null)
-        {
-            o.Transform.SetParent(parent, false);
-        }
-
-        return o;
-    }
-
-    /// <summary>Asks for a scene by name; it is loaded at the start of the next frame.</summary>
-    public void LoadScene(string name)
-    {
-        var def = Options.Scenes.FirstOrDefault(s => s.Name == name);
-        if (def is null)
-        {
-            Log.Warning($"Scene '{name}' couldn't be loaded because it is not in the build");
-            return;
-        }
-
-        pendingLoad = def;
-    }
-
-    /// <summary>Asks for a scene by build index; it is loaded at the start of the next frame.</summary>
-    public void LoadScene(int buildIndex)
-    {
-        if (buildIndex < 0 || buildIndex >= Options.Scenes.Count)
-        {
-            Log.Warning($"Scene with build index {buildIndex} couldn't be loaded: the build has {Options.Scenes.Count} scenes");
-            return;
-        }
-
-        pendingLoad = Options.Scenes[buildIndex];
-    }
-
-    public bool IsSceneLoadPending => pendingLoad is not null;
-
-    /// <summary>The first active object with the name, in the kept scene and then the active scene.</summary>
-    public SceneObject? Find(string name) =>
-        LoadedObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed);
-
-    /// <summary>The first component of the kind on an active object of the loaded scenes.</summary>
-    public T? FindComponent<T>(bool includeInactive = false) where T : class =>
-        FindComponents<T>(includeInactive).FirstOrDefault();
-
-    /// <summary>Components of the kind in creation order, on active objects unless asked otherwise.</summary>
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
-    {
-        // The flat list of live components is far cheaper to scan than the object trees: this runs
-        // every frame for drawing and pointer routing.
-        var all = Lifecycle.All;
-        for (var i = 0; i < all.Count; i++)
-        {
-            if (all[i] is T found && all[i].SceneObject is { IsDestroyed: false } o && (includeInactive || o.ActiveInHierarchy))
-            {
-                yield return found;
-            }
-        }
-    }
-
-    /// <summary>The enabled camera marked main with the lowest depth, if any.</summary>
-    public Camera? MainCamera =>
-        FindComponents<Camera>().Where(c => c.Enabled && c.IsMain).OrderBy(c => c.Depth).FirstOrDefault();
-
-    /// <summary>Every object of the kept and the active scene, parents before children.</summary>
-    public IEnumerable<SceneObject> LoadedObjects() => KeptScene.AllObjects().Concat(ActiveScene.AllObjects());
-
-    internal void Destroy(SceneObject o)
-    {
-        if (o.IsDestroyed)
-        {
-            return;
-        }
-
-        var affected = new List<Component>();
-        MarkDestroyed(o, affected);
-        foreach (var c in affected)
-        {
-            Lifecycle.Refresh(c);
-        }
-
-        Routines.StopInactive();
-        pendingDestroy.Add(o);
-    }
-
-    internal SceneObject Clone(SceneObject original)
-    {
-        Lifecycle.BeginBuild();
-        try
-        {
-            var copies = new Dictionary<Component, Component>();
-            var copy = CloneTree(original, null, copies);
-            copy.Transform.Position = original.Transform.Position;
-            copy.Transform.Rotation = original.Transform.Rotation;
-            foreach (var twin in copies.Values)
-            {
-                twin.RetargetClonedReferences(copies);
-            }
-
-            return copy;
-        }
-        finally
-        {
-            Lifecycle.EndBuild();
-        }
-    }
-
-    private SceneObject CloneTree(SceneObject original, Transform? parent, Dictionary<Component, Component> copies)
-    {
-        var copy = CreateObject(original.Name, parent);
-        copy.SetActive(original.ActiveSelf);
-        copy.Transform.LocalPosition = original.Transform.LocalPosition;
-        copy.Transform.LocalRotation = original.Transform.LocalRotation;
-        copy.Transform.LocalScale = original.Transform.LocalScale;
-        foreach (var c in original.Components)
-        {
-            var twin = (Component)Activator.CreateInstance(c.GetType())!;
-            twin.CopySettingsFrom(c);
-            twin.Enabled = c.Enabled;
-            copy.AddComponent(twin);
-            copies[c] = twin;
-        }
-
-        foreach (var child in original.Transform.Children)
-        {
-            CloneTree(child.SceneObject, copy.Transform, copies);
-        }
-
-        return copy;
-    }
-
-    private static void MarkDestroyed(SceneObject o, List<Component> affected)
-    {
-        o.IsDestroyed = true;
-        affected.AddRange(o.Components);
-        foreach (var child in o.Transform.Children)
-        {
-            MarkDestroyed(child.SceneObject, affected);
-        }
-    }
-
-    private void FinishDestroying()
-    {
-        if (pendingDestroy.Count == 0)
-        {
-            return;
-        }
-
-        var roots = pendingDestroy.ToArray();
-        pendingDestroy.Clear();
-        foreach (var o in roots)
-        {
-            var components = new List<Component>();
-            ComponentLifecycle.CollectComponents(o, components);
-            foreach (var c in components.Where(c => c.WasCreated))
-            {
-                Lifecycle.Call(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
-            }
-
-            foreach (var r in components.OfType<SpriteRenderer>())
-            {
-                if (r.Sprite?.Texture is { IsContent: false } t)
-                {
-                    t.Dispose();
-                }
-            }
-
-            if (o.Transform.Parent is { } parent)
-            {
-                parent.DetachChild(o.Transform);
-            }
-            else
-            {
-                o.Scene?.RemoveRoot(o);
-            }
-        }
-
-        Lifecycle.RemoveDestroyed();
-    }
-
-    private void PerformLoad(SceneDefinition def)
-    {
-        // Objects made in the old scene's last moments (when disabled or destroyed) belong to it and go
-        // with it; otherwise they would run on outside every loaded scene.
-        var old = ActiveScene;
-        for (var pass = 0; pass < 8 && old.Roots.Count > 0; pass++)
-        {
-            foreach (var root in old.Roots.ToArray())
-            {
-                Destroy(root);
-            }
-
-            FinishDestroying();
-        }
-
-        var index = Options.Scenes.ToList().IndexOf(def);
-        ActiveScene = new Scene(def.Name, index);
-        Lifecycle.BeginBuild();
-        try
-        {
-            def.Build(this);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Warning($"scene {def.Name} failed to build: {e}");
-        }
-        finally
-        {
-            Lifecycle.EndBuild();
         }
     }
 
@@ -372,17 +175,17 @@ public sealed partial class Engine
 
     /// <summary>
     /// Quits the app: every live component gets "when the app quits", then the settings store is
-    /// written to the device. Hosts end their loop once <see cref="QuitRequested"/> is set.
+    /// written to the device. Hosts end their loop once <see cref="HasQuit"/> is set.
     /// </summary>
     public void Quit()
     {
-        if (QuitRequested)
+        if (HasQuit)
         {
             return;
         }
 
         MakeCurrent();
-        QuitRequested = true;
+        HasQuit = true;
         foreach (var c in Lifecycle.All.ToArray())
         {
             if (c.WasCreated && !c.SceneObject.IsDestroyed)
@@ -396,12 +199,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Asks the host to quit at the end of this frame (the quit moments run then).</summary>
-    public void RequestQuit() => quitAsked = true;
-
-    /// <summary>Whether something asked to quit; the host then calls <see cref="Quit"/>.</summary>
-    public bool QuitAsked => quitAsked;
-
-    private bool quitAsked;
+    public void RequestQuit() => IsQuitRequested = true;
 
     partial void InitServices();
 

@@ -27,7 +27,7 @@ public sealed class QuitTests
         host.Quit();
 
         Assert.Equal(["kept.Quit", "saver.Quit", "disabled.Quit"], log.Take());
-        Assert.True(host.Engine.QuitRequested);
+        Assert.True(host.Engine.HasQuit);
         Assert.Equal(5, new SettingsStore(host.Engine.DataFolder, new Log { WriteToConsole = false }).GetInt("progress"));
         Assert.Empty(host.Engine.Log.Warnings);
     }
