@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using JigsawGarden.Platform.Diagnostics;
 
@@ -62,21 +61,11 @@ public sealed class SaveFile
         }
     }
 
-    private byte[] Serialize()
+    private byte[] Serialize() => StoredJsonFile.Serialize(writer =>
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        foreach (var (tag, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
         {
-            writer.WriteStartObject();
-            foreach (var (tag, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            {
-                writer.WriteNumber(tag, value);
-            }
-
-            writer.WriteEndObject();
+            writer.WriteNumber(tag, value);
         }
-
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
-    }
+    });
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using JigsawGarden.Platform.Diagnostics;
 
@@ -159,32 +158,23 @@ public sealed class SettingsStore
     private static InvalidDataException WrongValue(JsonProperty entry, string expected) =>
         new($"the value of \"{entry.Name}\" is not {expected}");
 
-    private byte[] Serialize()
+    private byte[] Serialize() => StoredJsonFile.Serialize(writer =>
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        WriteSection<int>(writer, IntSection, (name, v) => writer.WriteNumber(name, v));
+        WriteSection<float>(writer, FloatSection, (name, v) =>
         {
-            writer.WriteStartObject();
-            WriteSection<int>(writer, IntSection, (name, v) => writer.WriteNumber(name, v));
-            WriteSection<float>(writer, FloatSection, (name, v) =>
+            if (float.IsFinite(v))
             {
-                if (float.IsFinite(v))
-                {
-                    // The writer's float form is the shortest text that reads back to the same value.
-                    writer.WriteNumber(name, v);
-                }
-                else
-                {
-                    writer.WriteString(name, v.ToString(CultureInfo.InvariantCulture));
-                }
-            });
-            WriteSection<string>(writer, StringSection, (name, v) => writer.WriteString(name, v));
-            writer.WriteEndObject();
-        }
-
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
-    }
+                // The writer's float form is the shortest text that reads back to the same value.
+                writer.WriteNumber(name, v);
+            }
+            else
+            {
+                writer.WriteString(name, v.ToString(CultureInfo.InvariantCulture));
+            }
+        });
+        WriteSection<string>(writer, StringSection, (name, v) => writer.WriteString(name, v));
+    });
 
     private void WriteSection<T>(Utf8JsonWriter writer, string section, Action<string, T> write)
     {

@@ -1,16 +1,20 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using JigsawGarden.Platform.Diagnostics;
 
 namespace JigsawGarden.Platform.Storage;
 
 /// <summary>
-/// Loads one of our own JSON files. A file that cannot be read or does not have the expected shape
+/// Loads and writes one of our own JSON files. A file that cannot be read or does not have the expected shape
 /// is moved aside under a dated name, so that it never blocks a start and can still be looked at.
 /// </summary>
 internal static class StoredJsonFile
 {
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+
+    // Relaxed escaping keeps keys and texts readable when someone opens the file to see what is kept.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>
     /// Reads the file at <paramref name="path"/> into <paramref name="read"/>, which throws
@@ -35,6 +39,21 @@ internal static class StoredJsonFile
             SetAside(path, description, e.Message, log);
             return false;
         }
+    }
+
+    /// <summary>The bytes of an indented JSON object whose members <paramref name="writeMembers"/> writes, ending in a line break.</summary>
+    public static byte[] Serialize(Action<Utf8JsonWriter> writeMembers)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writeMembers(writer);
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 
     private static void SetAside(string path, string description, string reason, Log log)
