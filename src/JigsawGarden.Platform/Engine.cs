@@ -143,6 +143,47 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// Makes a single-instance component its class's instance if it is the first: it is recorded and
+    /// its object kept across scene loads. A later copy, arriving with a reloaded scene, destroys its
+    /// own object at once. Returns whether the component is the instance.
+    /// </summary>
+    public bool ClaimSingleInstance<T>(T component) where T : Component
+    {
+        var live = GetInstance<T>();
+        if (live is null)
+        {
+            SetInstance(component);
+            component.SceneObject.KeepAcrossLoads();
+            return true;
+        }
+
+        if (live != component)
+        {
+            component.SceneObject.Destroy();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The class's single instance; without one, the first of the class in the loaded scenes claims it.</summary>
+    public T? FindSingleInstance<T>() where T : Component
+    {
+        if (GetInstance<T>() is { } live)
+        {
+            return live;
+        }
+
+        if (FindComponent<T>() is not { } found)
+        {
+            return null;
+        }
+
+        ClaimSingleInstance(found);
+        return found;
+    }
+
     /// <summary>Runs one frame with the given real time since the last one, in seconds.</summary>
     public void RunFrame(float realDeltaSeconds)
     {

@@ -17,42 +17,14 @@ public sealed class AudioManager : Component
     /// The live instance of the running engine; without one, the first one found in the loaded scenes
     /// becomes it and is kept across loads.
     /// </summary>
-    public static AudioManager? instance
-    {
-        get
-        {
-            if (Engine.Current is not { } engine)
-            {
-                return null;
-            }
-
-            var live = engine.GetInstance<AudioManager>();
-            if (live is null && engine.FindComponent<AudioManager>() is { } found)
-            {
-                engine.SetInstance(found);
-                found.SceneObject.KeepAcrossLoads();
-                live = found;
-            }
-
-            return live;
-        }
-    }
+    public static AudioManager? instance => Engine.Current?.FindSingleInstance<AudioManager>();
 
     /// <summary>The click source of the live instance (its clip is the click sound).</summary>
     public static AudioSource? audioPlayer => Engine.Current?.GetInstance<AudioManager>()?.player;
 
     protected override void OnCreated()
     {
-        var live = Engine.GetInstance<AudioManager>();
-        if (live is null)
-        {
-            Engine.SetInstance(this);
-            SceneObject.KeepAcrossLoads();
-        }
-        else if (live != this)
-        {
-            SceneObject.Destroy();
-        }
+        Engine.ClaimSingleInstance(this);
     }
 
     protected override void OnFirstFrame()

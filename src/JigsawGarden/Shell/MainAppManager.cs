@@ -27,16 +27,5 @@ public sealed class MainAppManager : Component
 
     public void setPieces(int num) => PiecesNumber = num;
 
-    protected override void OnCreated()
-    {
-        if (Engine.GetInstance<MainAppManager>() is null)
-        {
-            Engine.SetInstance(this);
-            SceneObject.KeepAcrossLoads();
-        }
-        else
-        {
-            SceneObject.Destroy();
-        }
-    }
+    protected override void OnCreated() => Engine.ClaimSingleInstance(this);
 }

@@ -17,26 +17,7 @@ public sealed class MusicManager : Component
     /// The live instance of the running engine; without one, the first one found in the loaded scenes
     /// becomes it and is kept across loads.
     /// </summary>
-    public static MusicManager? instance
-    {
-        get
-        {
-            if (Engine.Current is not { } engine)
-            {
-                return null;
-            }
-
-            var live = engine.GetInstance<MusicManager>();
-            if (live is null && engine.FindComponent<MusicManager>() is { } found)
-            {
-                engine.SetInstance(found);
-                found.SceneObject.KeepAcrossLoads();
-                live = found;
-            }
-
-            return live;
-        }
-    }
+    public static MusicManager? instance => Engine.Current?.FindSingleInstance<MusicManager>();
 
     /// <summary>The background music's source on this object.</summary>
     public AudioSource? MusicSource => GetComponent<AudioSource>();
@@ -45,16 +26,7 @@ public sealed class MusicManager : Component
     {
         // Every copy sets the frame rate, also one that then removes itself.
         Engine.Time.TargetFrameRate = 30;
-        var live = Engine.GetInstance<MusicManager>();
-        if (live is null)
-        {
-            Engine.SetInstance(this);
-            SceneObject.KeepAcrossLoads();
-        }
-        else if (live != this)
-        {
-            SceneObject.Destroy();
-        }
+        Engine.ClaimSingleInstance(this);
     }
 
     protected override void OnEnabled()

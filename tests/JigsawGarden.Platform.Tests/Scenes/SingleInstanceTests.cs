@@ -11,18 +11,7 @@ public sealed class SingleInstanceTests
     private int copies;
 
     private SceneDefinition First => new("First", e => e.CreateObject("App").AddComponent(
-        new Probe(log, $"app{++copies}").On(Moment.Created, p =>
-        {
-            if (p.Engine.GetInstance<Probe>() is null)
-            {
-                p.Engine.SetInstance(p);
-                p.SceneObject.KeepAcrossLoads();
-            }
-            else
-            {
-                p.SceneObject.Destroy();
-            }
-        })));
+        new Probe(log, $"app{++copies}").On(Moment.Created, p => p.Engine.ClaimSingleInstance(p))));
 
     [Fact]
     public void A_copy_arriving_with_a_reloaded_scene_is_gone_in_the_frame_of_its_creation_and_the_instance_keeps_its_values()
