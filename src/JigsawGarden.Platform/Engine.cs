@@ -37,6 +37,7 @@ public sealed partial class Engine
     private readonly Dictionary<Type, object> instances = [];
     private readonly Func<DateTime> localClock;
 
+    /// <summary>Makes an engine: creates the data folder, opens the log, loads the settings and the save file. No scene is loaded until asked.</summary>
     public Engine(EngineOptions options)
     {
         Options = options;

@@ -8,14 +8,19 @@ namespace JigsawGarden.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>The clip <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Whether <see cref="Play"/> repeats the clip until stopped.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Whether the source plays its clip by itself whenever it is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>Loudness from 0 (silent) to 1 (as recorded).</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Whether the source plays its clip now; always false while disabled.</summary>
     public bool IsPlaying => IsActiveAndEnabled && Engine.Audio.Backend.IsPlaying(this);
 
     /// <summary>Plays <see cref="Clip"/> from its start.</summary>
@@ -42,12 +47,14 @@ public sealed class AudioSource : Component
         Engine.Audio.Backend.PlayOneShot(this, clip);
     }
 
+    /// <summary>Stops what the source plays, its clip and its one-shots alike.</summary>
     public void Stop()
     {
         Engine.Audio.Record(new AudioEvent(AudioEventKind.Stop, this, Clip, Engine.Time.UnscaledTime));
         Engine.Audio.Backend.Stop(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnabled()
     {
         if (PlayOnEnable)
@@ -56,8 +63,10 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisabled() => Engine.Audio.Backend.Stop(this);
 
+    /// <inheritdoc/>
     protected internal override void CopySettingsFrom(Component source)
     {
         var s = (AudioSource)source;

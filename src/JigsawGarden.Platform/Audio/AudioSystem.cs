@@ -5,6 +5,7 @@ public sealed class AudioSystem
 {
     private readonly List<AudioEvent> history = [];
 
+    /// <summary>What makes the sound; silent until a host sets its device.</summary>
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 
     /// <summary>Every play, one-shot and stop so far, in order.</summary>
@@ -16,5 +17,6 @@ public sealed class AudioSystem
 
     internal void Record(AudioEvent e) => history.Add(e);
 
+    /// <summary>Forgets the history, so that a test hears only what comes next.</summary>
     public void ClearHistory() => history.Clear();
 }

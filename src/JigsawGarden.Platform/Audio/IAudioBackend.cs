@@ -9,8 +9,10 @@ public interface IAudioBackend
     /// <summary>Plays the clip once over whatever the source plays.</summary>
     void PlayOneShot(AudioSource source, AudioClip clip);
 
+    /// <summary>Stops the clip and the one-shots of the source.</summary>
     void Stop(AudioSource source);
 
+    /// <summary>Whether the source's clip still plays.</summary>
     bool IsPlaying(AudioSource source);
 
     /// <summary>Called once a frame with the unscaled time, to advance streams.</summary>

@@ -6,16 +6,21 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Dictionary<AudioSource, (AudioClip Clip, bool Loop, float Start)> playing = [];
     private float now;
 
+    /// <inheritdoc/>
     public void Play(AudioSource source, AudioClip clip, bool loop) => playing[source] = (clip, loop, now);
 
+    /// <inheritdoc/>
     public void PlayOneShot(AudioSource source, AudioClip clip)
     {
     }
 
+    /// <inheritdoc/>
     public void Stop(AudioSource source) => playing.Remove(source);
 
+    /// <inheritdoc/>
     public bool IsPlaying(AudioSource source) =>
         playing.TryGetValue(source, out var p) && (p.Loop || now - p.Start < p.Clip.Length);
 
+    /// <inheritdoc/>
     public void Update(float unscaledTime) => now = unscaledTime;
 }

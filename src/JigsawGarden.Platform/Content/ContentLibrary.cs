@@ -18,12 +18,14 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
 
+    /// <summary>A library over the content folder <paramref name="root"/>; what is missing is logged to <paramref name="log"/>.</summary>
     public ContentLibrary(string root, Log log)
     {
         Root = Path.GetFullPath(root);
         this.log = log;
     }
 
+    /// <summary>The content folder's full path.</summary>
     public string Root { get; }
 
     /// <summary>Decodes image bytes into a texture (set by the engine to its image codec).</summary>

@@ -13,19 +13,25 @@ public sealed class Log
     /// <summary>Whether lines are echoed to standard error (off in tests).</summary>
     public bool WriteToConsole { get; set; } = true;
 
+    /// <summary>Every entry so far, in order.</summary>
     public IReadOnlyList<LogEntry> Entries => entries;
 
+    /// <summary>The texts of the warnings so far.</summary>
     public IEnumerable<string> Warnings => entries.Where(e => e.IsWarning).Select(e => e.Text);
 
+    /// <summary>The texts of every entry so far.</summary>
     public IEnumerable<string> Lines => entries.Select(e => e.Text);
 
     /// <summary>Raised for every entry, after it is stored.</summary>
     public event Action<LogEntry>? Written;
 
+    /// <summary>Writes a plain line.</summary>
     public void Line(string text) => Add(new LogEntry(text, false));
 
+    /// <summary>Writes a warning.</summary>
     public void Warning(string text) => Add(new LogEntry(text, true));
 
+    /// <summary>Whether any entry so far contains the text.</summary>
     public bool Contains(string text) => entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Appends every later entry to the given file; a file that cannot be opened is skipped.</summary>
@@ -47,6 +53,7 @@ public sealed class Log
         }
     }
 
+    /// <summary>Stops writing to the log file and closes it.</summary>
     public void DetachFile()
     {
         file?.Dispose();

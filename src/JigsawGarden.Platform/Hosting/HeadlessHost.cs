@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly string? ownedFolder;
 
+    /// <summary>A host of a new engine made with <paramref name="options"/>, running frames of <paramref name="frameDelta"/> seconds.</summary>
     public HeadlessHost(EngineOptions options, float frameDelta = 1f / 60f)
     {
         Engine = new Engine(options);
@@ -38,10 +39,13 @@ public sealed class HeadlessHost : IDisposable
         return dataFolder is null ? new HeadlessHost(options, folder, frameDelta) : new HeadlessHost(options, frameDelta);
     }
 
+    /// <summary>The engine this host runs.</summary>
     public Engine Engine { get; }
 
+    /// <summary>The real seconds each frame is given.</summary>
     public float FrameDelta { get; set; }
 
+    /// <summary>The engine's input, where the synthetic steps write.</summary>
     public InputState Input => Engine.Input;
 
     /// <summary>Asks for build scene 0 (or the named one) and runs the frame that loads it.</summary>
@@ -60,8 +64,10 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
+    /// <summary>Runs one frame of <see cref="FrameDelta"/> seconds.</summary>
     public void RunFrame() => Engine.RunFrame(FrameDelta);
 
+    /// <summary>Runs the given number of frames.</summary>
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -70,6 +76,7 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Runs as many frames as cover the seconds, the last one included.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDelta));
 
     /// <summary>Runs frames until the condition holds; false if it still does not after the limit.</summary>
@@ -88,6 +95,7 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>Moves the pointer to a screen point (pixels from the bottom-left).</summary>
     public void MovePointer(Vec2 screen) => Input.SetPointer(screen);
 
     /// <summary>Moves the pointer over a world point as the main camera shows it.</summary>
@@ -98,12 +106,16 @@ public sealed class HeadlessHost : IDisposable
         Input.SetPointer(new Vec2(s.X, s.Y));
     }
 
+    /// <summary>Presses the primary button (the mouse's left button or a finger); the next frame sees it.</summary>
     public void PressPrimary() => Input.SetPrimary(true);
 
+    /// <summary>Releases the primary button; the next frame sees it.</summary>
     public void ReleasePrimary() => Input.SetPrimary(false);
 
+    /// <summary>Presses the secondary button; the next frame sees it.</summary>
     public void PressSecondary() => Input.SetSecondary(true);
 
+    /// <summary>Releases the secondary button; the next frame sees it.</summary>
     public void ReleaseSecondary() => Input.SetSecondary(false);
 
     /// <summary>Presses and releases the primary button at a screen point over two frames.</summary>
@@ -125,16 +137,20 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Types the text and runs the frame that delivers it to the focused text input.</summary>
     public void Type(string text)
     {
         Input.AddText(text);
         RunFrame();
     }
 
+    /// <summary>Sets the touches the next frames see.</summary>
     public void SetTouches(params Touch[] touches) => Input.SetTouches(touches);
 
+    /// <summary>Quits the app: the quit moments run and the settings are written.</summary>
     public void Quit() => Engine.Quit();
 
+    /// <summary>Closes the log file and deletes the data folder if the host made it.</summary>
     public void Dispose()
     {
         Engine.Log.DetachFile();

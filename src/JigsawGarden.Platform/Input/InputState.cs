@@ -24,13 +24,19 @@ public sealed class InputState
     private float pendingWheel;
     private string pendingText = "";
 
+    /// <summary>Where the pointer is, in pixels from the bottom-left corner.</summary>
     public Vec2 PointerPosition { get; private set; }
 
     /// <summary>Pointer movement since the last frame, in pixels.</summary>
     public Vec2 PointerDelta { get; private set; }
 
+    /// <summary>Whether the primary button is down, whoever the press belongs to.</summary>
     public bool RawPrimaryHeld => primary;
+
+    /// <summary>Whether the primary button went down this frame, whoever the press belongs to.</summary>
     public bool RawPrimaryPressedThisFrame => primary && !previousPrimary;
+
+    /// <summary>Whether the primary button went up this frame, whoever the press belongs to.</summary>
     public bool RawPrimaryReleasedThisFrame => !primary && previousPrimary;
 
     /// <summary>Set by the UI while the current press belongs to it.</summary>
@@ -39,12 +45,22 @@ public sealed class InputState
     /// <summary>Whether the pointer is over a UI element that blocks the board this frame.</summary>
     public bool PointerOverUi { get; internal set; }
 
+    /// <summary>Whether the primary button is down on the board (not on the UI).</summary>
     public bool PrimaryHeld => primary && !PointerCapturedByUi;
+
+    /// <summary>Whether the primary button went down on the board this frame.</summary>
     public bool PrimaryPressedThisFrame => RawPrimaryPressedThisFrame && !PointerCapturedByUi;
+
+    /// <summary>Whether a press on the board ended this frame.</summary>
     public bool PrimaryReleasedThisFrame => RawPrimaryReleasedThisFrame && !PointerCapturedByUi;
 
+    /// <summary>Whether the secondary button is down on the board.</summary>
     public bool SecondaryHeld => secondary && !PointerCapturedByUi;
+
+    /// <summary>Whether the secondary button went down on the board this frame.</summary>
     public bool SecondaryPressedThisFrame => secondary && !previousSecondary && !PointerCapturedByUi;
+
+    /// <summary>Whether a secondary press on the board ended this frame.</summary>
     public bool SecondaryReleasedThisFrame => !secondary && previousSecondary && !PointerCapturedByUi;
 
     /// <summary>Wheel movement this frame; positive turns away from the player.</summary>
@@ -53,26 +69,36 @@ public sealed class InputState
     /// <summary>Text typed this frame, for text inputs.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>The fingers on the screen; none while a press belongs to the UI.</summary>
     public IReadOnlyList<Touch> Touches => PointerCapturedByUi ? [] : touches;
 
+    /// <summary>How many fingers <see cref="Touches"/> lists.</summary>
     public int TouchCount => Touches.Count;
 
+    /// <summary>One of <see cref="Touches"/>.</summary>
     public Touch GetTouch(int index) => Touches[index];
 
+    /// <summary>Whether the key is down.</summary>
     public bool IsKeyHeld(Key key) => held.Contains(key);
 
+    /// <summary>Whether the key went down this frame.</summary>
     public bool WasKeyPressedThisFrame(Key key) => pressedThisFrame.Contains(key);
 
+    /// <summary>Whether the key went up this frame.</summary>
     public bool WasKeyReleasedThisFrame(Key key) => releasedThisFrame.Contains(key);
 
     // Raw feed, written by the host or a test between frames.
 
+    /// <summary>Sets where the pointer is.</summary>
     public void SetPointer(Vec2 position) => PointerPosition = position;
 
+    /// <summary>Sets whether the primary button is down.</summary>
     public void SetPrimary(bool down) => primary = down;
 
+    /// <summary>Sets whether the secondary button is down.</summary>
     public void SetSecondary(bool down) => secondary = down;
 
+    /// <summary>Sets whether a key is down.</summary>
     public void SetKey(Key key, bool down)
     {
         if (down)
@@ -85,8 +111,10 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Adds wheel movement for the next frame.</summary>
     public void AddWheel(float amount) => pendingWheel += amount;
 
+    /// <summary>Adds typed text for the next frame.</summary>
     public void AddText(string text) => pendingText += text;
 
     /// <summary>Sets this frame's touches (the host keeps finger ids stable while a finger is down).</summary>

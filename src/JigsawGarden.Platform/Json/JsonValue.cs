@@ -9,6 +9,7 @@ namespace JigsawGarden.Platform.Json;
 /// </summary>
 public sealed class JsonValue
 {
+    /// <summary>The deepest nesting a document may have; deeper ones are refused.</summary>
     public const int MaxDepth = 64;
 
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = MaxDepth };
@@ -27,6 +28,7 @@ public sealed class JsonValue
     /// <summary>Whether the value is in the document (false for a missing member or item).</summary>
     public bool Exists { get; }
 
+    /// <summary>Whether the value is missing from the document.</summary>
     public bool IsEmpty => !Exists;
 
     /// <summary>The JSON kind; <see cref="JsonValueKind.Undefined"/> for an empty value.</summary>
@@ -45,6 +47,7 @@ public sealed class JsonValue
         ? element.EnumerateObject().Select(member => member.Name)
         : [];
 
+    /// <summary>The member of an object, or the empty value.</summary>
     public JsonValue this[string key]
     {
         get
@@ -56,6 +59,7 @@ public sealed class JsonValue
         }
     }
 
+    /// <summary>The item of an array, or the empty value.</summary>
     public JsonValue this[int index] =>
         Kind == JsonValueKind.Array && index >= 0 && index < element.GetArrayLength()
             ? new JsonValue(element[index], exists: true)

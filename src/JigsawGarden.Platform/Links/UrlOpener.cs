@@ -15,6 +15,7 @@ public sealed class UrlOpener
     private readonly List<string> opened = [];
     private readonly Log log;
 
+    /// <summary>An opener that logs refusals and failures to <paramref name="log"/>.</summary>
     public UrlOpener(Log log) => this.log = log;
 
     /// <summary>Whether accepted addresses start the system opener; tests turn this off.</summary>

@@ -10,6 +10,7 @@ public sealed class ClassEvents
 {
     private readonly Dictionary<string, HandlerList<Action>> events = new(StringComparer.Ordinal);
 
+    /// <summary>Adds a handler to the event; subscribing it twice calls it twice.</summary>
     public void Subscribe(string eventName, Action handler)
     {
         if (!events.TryGetValue(eventName, out var list))
@@ -29,6 +30,7 @@ public sealed class ClassEvents
         }
     }
 
+    /// <summary>How many handlers the event has.</summary>
     public int HandlerCount(string eventName) => events.TryGetValue(eventName, out var list) ? list.Count : 0;
 
     /// <summary>Calls the event's handlers in the order they subscribed.</summary>

@@ -15,6 +15,7 @@ public sealed class HttpFetcher : IDisposable
     private readonly List<HttpRequest> pending = [];
     private bool disposed;
 
+    /// <summary>A fetcher with its own connection pool, following up to 10 redirects.</summary>
     public HttpFetcher()
     {
         var handler = new SocketsHttpHandler { MaxAutomaticRedirections = 10 };

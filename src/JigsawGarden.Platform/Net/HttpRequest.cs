@@ -21,6 +21,7 @@ public sealed class HttpRequest : IWaitable
         this.cancellation = cancellation;
     }
 
+    /// <summary>The address asked for.</summary>
     public string Url { get; }
 
     /// <summary>Whether the request has finished, with success or an error.</summary>

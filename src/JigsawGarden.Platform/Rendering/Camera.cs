@@ -10,8 +10,10 @@ namespace JigsawGarden.Platform.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>Whether the camera projects orthographically (the only projection hosts draw).</summary>
     public bool Orthographic { get; set; } = true;
 
+    /// <summary>Half the visible height, in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Whether this is the main camera the game asks for.</summary>
@@ -20,13 +22,16 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth.</summary>
     public float Depth { get; set; }
 
+    /// <summary>The colour the screen is cleared with.</summary>
     public Rgba BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
     /// <summary>Whether the camera clears the screen with <see cref="BackgroundColor"/> before drawing.</summary>
     public bool ClearsScreen { get; set; } = true;
 
+    /// <summary>The world point under a screen point for the current window.</summary>
     public Vec3 ScreenToWorldPoint(Vec3 screen) => ScreenToWorldPoint(screen, Engine.Screen.Width, Engine.Screen.Height);
 
+    /// <summary>The screen point of a world point for the current window.</summary>
     public Vec3 WorldToScreenPoint(Vec3 world) => WorldToScreenPoint(world, Engine.Screen.Width, Engine.Screen.Height);
 
     /// <summary>The world point under a screen point for a window of the given size.</summary>
@@ -58,6 +63,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void CopySettingsFrom(Component source)
     {
         var s = (Camera)source;

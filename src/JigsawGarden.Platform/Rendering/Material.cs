@@ -5,6 +5,7 @@ namespace JigsawGarden.Platform.Rendering;
 /// <summary>A drawing material: a colour that tints what uses it.</summary>
 public sealed class Material
 {
+    /// <summary>A white material with the given name.</summary>
     public Material(string name = "Sprite-Default") => Name = name;
 
     /// <summary>A copy of another material.</summary>
@@ -14,8 +15,10 @@ public sealed class Material
         Color = other.Color;
     }
 
+    /// <summary>The material's name, for the log and tests.</summary>
     public string Name { get; set; }
 
+    /// <summary>The tint of everything drawn with the material.</summary>
     public Rgba Color { get; set; } = Rgba.White;
 
     public override string ToString() => $"{Name} {Color}";

@@ -8,10 +8,19 @@ namespace JigsawGarden.Platform.Rendering;
 /// </summary>
 public sealed class Sprite(Texture texture, RectF rect, Vec2 pivot, float pixelsPerUnit, string name = "")
 {
+    /// <summary>The texture the sprite shows a part of.</summary>
     public Texture Texture { get; } = texture;
+
+    /// <summary>The part of the texture, in texture pixels from the bottom-left.</summary>
     public RectF Rect { get; } = rect;
+
+    /// <summary>The point the sprite turns about and stands on, as a fraction of <see cref="Rect"/>.</summary>
     public Vec2 Pivot { get; } = pivot;
+
+    /// <summary>Texture pixels per world unit.</summary>
     public float PixelsPerUnit { get; } = pixelsPerUnit;
+
+    /// <summary>The sprite's name, for the log and tests.</summary>
     public string Name { get; set; } = name;
 
     /// <summary>Size in world units.</summary>

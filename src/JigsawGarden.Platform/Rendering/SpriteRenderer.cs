@@ -12,10 +12,13 @@ public sealed class SpriteRenderer : Component
     private Material? sharedMaterial;
     private Material? ownMaterial;
 
+    /// <summary>What is drawn; nothing when null.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>The tint of the sprite, times the material's colour.</summary>
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>Sprites draw in ascending sorting order, then farther first.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>The material shared with other renderers; the engine's default sprite material when unset.</summary>

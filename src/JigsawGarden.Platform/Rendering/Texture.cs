@@ -11,6 +11,7 @@ public sealed class Texture : IDisposable
 {
     private readonly byte[] data;
 
+    /// <summary>A transparent black texture of the given size.</summary>
     public Texture(int width, int height, string name = "")
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -35,13 +36,19 @@ public sealed class Texture : IDisposable
         data = rgba;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
+
+    /// <summary>The texture's name, for the log and tests.</summary>
     public string Name { get; set; }
 
     /// <summary>Grows by one with every <see cref="Apply"/>; hosts upload when it changes.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Whether the texture has been disposed.</summary>
     public bool IsDisposed { get; private set; }
 
     /// <summary>Loaded from the game's content and shared: scene loads never dispose it.</summary>
@@ -50,16 +57,20 @@ public sealed class Texture : IDisposable
     /// <summary>The raw RGBA bytes, bottom row first: for fast pixel paths and for hosts.</summary>
     public Span<byte> Raw => data;
 
+    /// <summary>The raw RGBA bytes, bottom row first, for reading only.</summary>
     public ReadOnlySpan<byte> RawReadOnly => data;
 
+    /// <summary>The pixel at (x, y), y counted from the bottom row.</summary>
     public Rgba GetPixel(int x, int y)
     {
         var i = Index(x, y);
         return Rgba.FromBytes(data[i], data[i + 1], data[i + 2], data[i + 3]);
     }
 
+    /// <summary>Writes the pixel at (x, y), y counted from the bottom row.</summary>
     public void SetPixel(int x, int y, Rgba color) => Write(Index(x, y), color);
 
+    /// <summary>Every pixel, bottom row first.</summary>
     public Rgba[] GetPixels() => GetPixels(0, 0, Width, Height);
 
     /// <summary>Reads the w × h block whose bottom-left pixel is (x0, y0).</summary>
@@ -79,6 +90,7 @@ public sealed class Texture : IDisposable
         return result;
     }
 
+    /// <summary>Writes every pixel, bottom row first.</summary>
     public void SetPixels(Rgba[] pixels)
     {
         if (pixels.Length != Width * Height)
@@ -148,6 +160,7 @@ public sealed class Texture : IDisposable
     /// <summary>Commits the written pixels so that hosts draw them.</summary>
     public void Apply() => Version++;
 
+    /// <summary>Marks the texture disposed, so that hosts release what they uploaded.</summary>
     public void Dispose() => IsDisposed = true;
 
     /// <summary>Rounds a 0..1 channel to its 8-bit value, clamping values outside.</summary>

@@ -32,10 +32,13 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>The transform of this component's object.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The engine that runs this component.</summary>
     public Engine Engine => SceneObject.Engine;
 
+    /// <summary>The name of this component's object.</summary>
     public string Name => SceneObject.Name;
 
     /// <summary>Whether the component itself is switched on (its object may still be inactive).</summary>
@@ -65,13 +68,28 @@ public abstract class Component
     internal bool HadFirstFrame { get; set; }
     internal long CreationOrder { get; set; }
 
+    /// <summary>Once, when the component is added, or when its object first becomes active.</summary>
     protected internal virtual void OnCreated() { }
+
+    /// <summary>Every time the component becomes enabled and active.</summary>
     protected internal virtual void OnEnabled() { }
+
+    /// <summary>Once in its life, before its first <see cref="OnFrame"/>.</summary>
     protected internal virtual void OnFirstFrame() { }
+
+    /// <summary>Every frame while enabled and active.</summary>
     protected internal virtual void OnFrame() { }
+
+    /// <summary>Every frame after the waiting routines resumed, while enabled and active.</summary>
     protected internal virtual void OnLateFrame() { }
+
+    /// <summary>Every time the component stops being enabled and active.</summary>
     protected internal virtual void OnDisabled() { }
+
+    /// <summary>When the app quits, before the settings store is written.</summary>
     protected internal virtual void OnQuit() { }
+
+    /// <summary>Once, when its object is destroyed or its scene unloaded.</summary>
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>
@@ -106,12 +124,16 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
 
+    /// <summary>Stops one of this component's routines.</summary>
     public void StopRoutine(Routine routine) => routine.Stop();
 
+    /// <summary>Stops every routine of this component.</summary>
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
+    /// <summary>The first component of the kind on this component's object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>Adds a component to this component's object.</summary>
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 
     public override string ToString() => $"{GetType().Name} on {SceneObject?.Name}";

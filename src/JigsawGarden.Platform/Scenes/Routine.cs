@@ -13,8 +13,10 @@ public sealed class Routine
         stack.Push(steps);
     }
 
+    /// <summary>The component the routine belongs to.</summary>
     public Component Owner { get; }
 
+    /// <summary>Whether the routine has steps left and was not stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
     internal object? Waiting { get; private set; }
@@ -24,6 +26,7 @@ public sealed class Routine
     /// <summary>The frame of the latest step: a routine takes at most one step a frame.</summary>
     internal long LastStepFrame { get; private set; } = -1;
 
+    /// <summary>Stops the routine; it takes no more steps.</summary>
     public void Stop()
     {
         IsRunning = false;

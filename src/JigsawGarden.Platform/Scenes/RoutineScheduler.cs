@@ -11,6 +11,7 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
 
+    /// <summary>Routines still running.</summary>
     public int Count => routines.Count(r => r.IsRunning);
 
     internal Routine Start(Component owner, IEnumerator steps)

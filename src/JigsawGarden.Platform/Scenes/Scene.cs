@@ -11,11 +11,13 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The scene's name as the build lists it.</summary>
     public string Name { get; }
 
     /// <summary>Position in the build order; −1 for the engine's scene of kept objects.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>The objects without a parent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Every object of the scene, parents before children.</summary>

@@ -18,24 +18,31 @@ public sealed class SceneObject
         scene?.AddRoot(this);
     }
 
+    /// <summary>The engine the object lives in.</summary>
     public Engine Engine { get; }
 
+    /// <summary>The object's name, by which <see cref="Engine.Find"/> finds it.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's place in the world and its children.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene the object lives and dies with (the engine's kept scene once kept across loads).</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The object's own active flag, whatever its parents are.</summary>
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Whether the object and all its parents are active.</summary>
     public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
 
     /// <summary>Destroyed, or asked to be: it takes part in nothing any more.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Activates or deactivates the object; its components and its children's are enabled or disabled with it.</summary>
     public void SetActive(bool active)
     {
         if (activeSelf == active)
@@ -47,11 +54,13 @@ public sealed class SceneObject
         Engine.Lifecycle.RefreshTree(this);
     }
 
+    /// <summary>Adds a new component of the kind; its first moments run at once unless a scene is being built.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)Engine.Lifecycle.Attach(this, new T());
 
     /// <summary>Adds a component made elsewhere (used by cloning and by builders that need a constructor).</summary>
     public Component AddComponent(Component component) => Engine.Lifecycle.Attach(this, component);
 
+    /// <summary>The first component of the kind on this object.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -65,6 +74,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of the kind on this object.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
 
     /// <summary>The first component of the kind on this object or its descendants, depth first.</summary>

@@ -13,10 +13,13 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent transform; null for a root of its scene.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>Position in the parent's frame.</summary>
     public Vec3 LocalPosition { get; set; }
 
     /// <summary>Local rotation; written values are normalised.</summary>
@@ -26,14 +29,19 @@ public sealed class Transform
         set => localRotation = value.Normalized();
     }
 
+    /// <summary>Scale in the parent's frame.</summary>
     public Vec3 LocalScale { get; set; } = Vec3.One;
 
+    /// <summary>How many children the transform has.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The children in order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The child at an index.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The place among the parent's children, or among the scene's roots.</summary>
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.RootIndex(SceneObject) ?? 0;
 
     /// <summary>World position.</summary>

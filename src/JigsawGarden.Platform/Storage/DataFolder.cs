@@ -6,8 +6,13 @@ namespace JigsawGarden.Platform.Storage;
 /// </summary>
 public static class DataFolder
 {
+    /// <summary>The command-line option that chooses the data folder.</summary>
     public const string Option = "--data-dir";
+
+    /// <summary>The environment variable that chooses the data folder.</summary>
     public const string EnvironmentVariable = "JIGSAW_GARDEN_DATA_DIR";
+
+    /// <summary>The name of the app's folder inside the platform's data folder.</summary>
     public const string AppFolderName = "JigsawGarden";
 
     /// <summary>Picks the data folder, creates it and returns its full path.</summary>

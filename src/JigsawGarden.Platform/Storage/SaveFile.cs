@@ -9,6 +9,7 @@ namespace JigsawGarden.Platform.Storage;
 /// </summary>
 public sealed class SaveFile
 {
+    /// <summary>The default file's name in the data folder.</summary>
     public const string DefaultFileName = "SaveFile.json";
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
@@ -25,10 +26,13 @@ public sealed class SaveFile
         }
     }
 
+    /// <summary>The default file's full path.</summary>
     public string FilePath { get; }
 
+    /// <summary>Whether a value is saved under the tag.</summary>
     public bool Exists(string tag) => values.ContainsKey(tag);
 
+    /// <summary>The value saved under the tag, or the default.</summary>
     public int LoadInt(string tag, int defaultValue = 0) => values.TryGetValue(tag, out var value) ? value : defaultValue;
 
     /// <summary>Stores the value and rewrites the file in one step; a failed write is logged.</summary>

@@ -11,6 +11,7 @@ namespace JigsawGarden.Platform.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>The store's file name in the data folder.</summary>
     public const string FileName = "settings.json";
 
     private const string IntSection = "int";
@@ -31,32 +32,41 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>The store's full path.</summary>
     public string FilePath { get; }
 
     /// <summary>Whether there are changes that <see cref="Save"/> has not written yet.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Whether the key holds a value of any type.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>The int under the key, or the default (also when the key holds another type).</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
 
+    /// <summary>The float under the key, or the default (also when the key holds another type).</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         values.TryGetValue(key, out var value) && value is float number ? number : defaultValue;
 
+    /// <summary>The string under the key, or the default (also when the key holds another type).</summary>
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
 
+    /// <summary>Puts an int under the key, replacing what it held.</summary>
     public void SetInt(string key, int value) => Set(key, value);
 
+    /// <summary>Puts a float under the key, replacing what it held.</summary>
     public void SetFloat(string key, float value) => Set(key, value);
 
+    /// <summary>Puts a string under the key, replacing what it held.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, value);
     }
 
+    /// <summary>Removes the key and its value.</summary>
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
@@ -65,6 +75,7 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         if (values.Count > 0)

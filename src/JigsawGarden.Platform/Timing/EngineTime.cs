@@ -13,13 +13,16 @@ public sealed class EngineTime
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Seconds of real time since the engine started, whatever the time scale.</summary>
     public float UnscaledTime { get; private set; }
 
+    /// <summary>Real seconds of the current frame, capped.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Frames run so far; the first frame is frame 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>How fast engine time runs: 1 normal, 0 paused.</summary>
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>The longest real delta one frame may take, in seconds.</summary>

@@ -20,14 +20,19 @@ public sealed class Tween
         this.apply = apply;
     }
 
+    /// <summary>The transform the tween changes.</summary>
     public Transform Target { get; }
 
+    /// <summary>Seconds of engine time the tween takes.</summary>
     public float Duration { get; }
 
+    /// <summary>How progress is shaped over the duration.</summary>
     public Ease Ease { get; }
 
+    /// <summary>Whether the tween reached its end and called back.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>Whether the tween was stopped before its end.</summary>
     public bool IsKilled { get; private set; }
 
     private Action? onComplete;

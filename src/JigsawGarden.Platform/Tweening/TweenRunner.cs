@@ -20,6 +20,7 @@ public sealed class TweenRunner
         this.onFailure = onFailure;
     }
 
+    /// <summary>Tweens still running.</summary>
     public int ActiveCount => tweens.Count;
 
     /// <summary>Moves a transform's local x to a value.</summary>

@@ -8,6 +8,7 @@ namespace JigsawGarden.Platform.Ui;
 /// </summary>
 public sealed class Button : UiElement
 {
+    /// <summary>Whether presses click the button.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Raised on every click.</summary>

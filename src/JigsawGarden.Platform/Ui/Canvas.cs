@@ -11,8 +11,10 @@ namespace JigsawGarden.Platform.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>The canvas size the layout is made for, in canvas units.</summary>
     public Vec2 ReferenceResolution { get; set; } = new(1280, 720);
 
+    /// <summary>Canvases draw in ascending sorting order.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit for the current window.</summary>
@@ -21,8 +23,10 @@ public sealed class Canvas : Component
     /// <summary>The canvas's size in canvas units for the current window.</summary>
     public Vec2 Size => new(Engine.Screen.Width / Scale, Engine.Screen.Height / Scale);
 
+    /// <summary>The canvas's rectangle in canvas units, from the bottom-left.</summary>
     public RectF Rect => new(0, 0, Size.X, Size.Y);
 
+    /// <inheritdoc/>
     protected internal override void CopySettingsFrom(Component source)
     {
         var s = (Canvas)source;

@@ -6,9 +6,12 @@ namespace JigsawGarden.Platform.Ui;
 /// </summary>
 public interface IPointerHandler
 {
+    /// <summary>A press began on the object.</summary>
     void OnPointerDown(PointerEvent e);
 
+    /// <summary>The pointer moved while the press lasts.</summary>
     void OnDrag(PointerEvent e);
 
+    /// <summary>The press ended, wherever the pointer is.</summary>
     void OnPointerUp(PointerEvent e);
 }

@@ -14,6 +14,7 @@ public sealed class ScrollView : UiElement
     /// <summary>The scrolled rectangle, a child of this element's object, anchored at the left.</summary>
     public UiRect? Content { get; set; }
 
+    /// <summary>How far the view is scrolled, 0 at the start and 1 at the end; written values are clamped.</summary>
     public float HorizontalNormalizedPosition
     {
         get => position;
@@ -46,6 +47,7 @@ public sealed class ScrollView : UiElement
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void CopySettingsFrom(Component source)
     {
         base.CopySettingsFrom(source);

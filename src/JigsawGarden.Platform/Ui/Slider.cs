@@ -16,6 +16,7 @@ public sealed class Slider : UiElement
     private float maxValue = 1;
     private bool wholeNumbers;
 
+    /// <summary>The lowest value.</summary>
     public float MinValue
     {
         get => minValue;
@@ -26,6 +27,7 @@ public sealed class Slider : UiElement
         }
     }
 
+    /// <summary>The highest value.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -36,6 +38,7 @@ public sealed class Slider : UiElement
         }
     }
 
+    /// <summary>Whether the value is rounded to whole numbers.</summary>
     public bool WholeNumbers
     {
         get => wholeNumbers;
@@ -46,14 +49,19 @@ public sealed class Slider : UiElement
         }
     }
 
+    /// <summary>Whether the pointer moves the slider.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The colour of the track.</summary>
     public Rgba TrackColor { get; set; } = new(1, 1, 1, 0.6f);
 
+    /// <summary>The colour of the track's part up to the value.</summary>
     public Rgba FillColor { get; set; } = new(1f, 0.75f, 0.2f, 1);
 
+    /// <summary>The colour of the handle.</summary>
     public Rgba HandleColor { get; set; } = Rgba.White;
 
+    /// <summary>The value; written values are constrained and tell the listeners when they change it.</summary>
     public float Value
     {
         get => value;
@@ -79,6 +87,7 @@ public sealed class Slider : UiElement
     /// <summary>Removes every listener of <see cref="ValueChanged"/>.</summary>
     public void RemoveAllListeners() => ValueChanged = null;
 
+    /// <summary>Sets the value (constrained) without telling the listeners.</summary>
     public void SetValueWithoutNotify(float v) => value = Constrain(v);
 
     internal override bool Interactive => Interactable;

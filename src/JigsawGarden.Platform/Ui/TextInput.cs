@@ -12,6 +12,7 @@ public sealed class TextInput : UiElement
 {
     private string text = "";
 
+    /// <summary>The text; written text is filtered and tells the listeners when it changes.</summary>
     public string Text
     {
         get => text;
@@ -28,6 +29,7 @@ public sealed class TextInput : UiElement
         }
     }
 
+    /// <summary>What the field shows while empty.</summary>
     public string Placeholder { get; set; } = "";
 
     /// <summary>Longest text accepted; 0 for no limit.</summary>
@@ -36,16 +38,22 @@ public sealed class TextInput : UiElement
     /// <summary>Only these characters may be typed; empty for any printable character.</summary>
     public string AllowedCharacters { get; set; } = "";
 
+    /// <summary>Height of the text in canvas units.</summary>
     public float FontSize { get; set; } = 36;
 
+    /// <summary>The colour of the text.</summary>
     public Rgba TextColor { get; set; } = Rgba.Black;
 
+    /// <summary>The colour of the field.</summary>
     public Rgba BackgroundColor { get; set; } = Rgba.White;
 
+    /// <summary>Whether typed text goes into this field.</summary>
     public bool IsFocused { get; set; }
 
+    /// <summary>Raised with the new text whenever it changes.</summary>
     public event Action<string>? ValueChanged;
 
+    /// <summary>Raised with the text when Enter is pressed in the field.</summary>
     public event Action<string>? Submitted;
 
     internal override bool Interactive => true;

@@ -6,22 +6,28 @@ namespace JigsawGarden.Platform.Ui;
 /// <summary>A line (or lines, split at "\n") of text in the element's rectangle, vertically centred.</summary>
 public sealed class TextLabel : UiElement
 {
+    /// <summary>A label; labels let the pointer through unless told otherwise.</summary>
     public TextLabel() => RaycastTarget = false;
 
+    /// <summary>The text shown.</summary>
     public string Text { get; set; } = "";
 
     /// <summary>Height of the text in canvas units.</summary>
     public float FontSize { get; set; } = 32;
 
+    /// <summary>Whether the text is drawn bold.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>The colour of the text.</summary>
     public Rgba Color { get; set; } = Rgba.Black;
 
+    /// <summary>How lines are aligned in the rectangle.</summary>
     public TextAlign Align { get; set; } = TextAlign.Center;
 
     /// <summary>An outline around the letters, for text over pictures; alpha 0 for none.</summary>
     public Rgba OutlineColor { get; set; } = Rgba.Clear;
 
+    /// <inheritdoc/>
     protected internal override void CopySettingsFrom(Component source)
     {
         base.CopySettingsFrom(source);

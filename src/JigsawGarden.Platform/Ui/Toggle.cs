@@ -8,6 +8,7 @@ public sealed class Toggle : UiElement
 {
     private bool isOn = true;
 
+    /// <summary>The state; setting a new one tells the listeners.</summary>
     public bool IsOn
     {
         get => isOn;
@@ -23,10 +24,13 @@ public sealed class Toggle : UiElement
         }
     }
 
+    /// <summary>The picture shown while on.</summary>
     public Texture? OnTexture { get; set; }
 
+    /// <summary>The picture shown while off.</summary>
     public Texture? OffTexture { get; set; }
 
+    /// <summary>Whether clicks flip the switch.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Raised with the new state whenever it changes through <see cref="IsOn"/> or a click.</summary>

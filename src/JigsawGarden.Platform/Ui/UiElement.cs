@@ -12,6 +12,7 @@ public abstract class UiElement : Component
     /// <summary>Whether the element catches the pointer (and so shields what lies below it).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The element's rectangle, added to its object on first use.</summary>
     public UiRect RectTransform => SceneObject.GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
 
     /// <summary>Whether the pointer is pressed on this element right now (for pressed feedback).</summary>

@@ -10,8 +10,10 @@ namespace JigsawGarden.Platform.Ui;
 /// </summary>
 public sealed class UiImage : UiElement
 {
+    /// <summary>The picture; none for a filled rectangle.</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>The tint of the picture, or the colour of the rectangle.</summary>
     public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Corner radius in canvas units for a texture-less rectangle.</summary>
@@ -23,6 +25,7 @@ public sealed class UiImage : UiElement
     /// <summary>A soft shadow below the rectangle, in canvas units of offset; 0 for none.</summary>
     public float ShadowOffset { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void CopySettingsFrom(Component source)
     {
         base.CopySettingsFrom(source);

@@ -11,10 +11,19 @@ namespace JigsawGarden.Platform.Ui;
 /// </summary>
 public sealed class UiRect : Component
 {
+    /// <summary>The lower-left anchor, a fraction of the parent's rectangle.</summary>
     public Vec2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The upper-right anchor, a fraction of the parent's rectangle.</summary>
     public Vec2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The point of this rectangle that stands at the anchored position, a fraction of its size.</summary>
     public Vec2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Where the pivot stands relative to the anchors' point, in canvas units.</summary>
     public Vec2 AnchoredPosition { get; set; }
+
+    /// <summary>The size beyond the anchors' span, in canvas units.</summary>
     public Vec2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>The canvas this rectangle belongs to, if any.</summary>
@@ -96,6 +105,7 @@ public sealed class UiRect : Component
         return parent.SceneObject.GetComponent<Canvas>()?.Rect ?? Canvas?.Rect ?? new RectF(0, 0, Engine.Screen.Width, Engine.Screen.Height);
     }
 
+    /// <inheritdoc/>
     protected internal override void CopySettingsFrom(Component source)
     {
         var s = (UiRect)source;
