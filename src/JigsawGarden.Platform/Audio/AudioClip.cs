@@ -12,5 +12,6 @@ public sealed class AudioClip(string name, float lengthSeconds, string? filePath
     /// <summary>The file the host streams or loads the samples from; none for silent test clips.</summary>
     public string? FilePath { get; } = filePath;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -5,8 +5,10 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
+    /// <summary>No rotation.</summary>
     public static Quat Identity => new(0, 0, 0, 1);
 
+    /// <summary>The quaternion's length; 1 for a rotation.</summary>
     public float Length => MathF.Sqrt((X * X) + (Y * Y) + (Z * Z) + (W * W));
 
     /// <summary>The unit quaternion in the same direction; identity for a zero quaternion.</summary>
@@ -16,12 +18,14 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
         return length < 1e-12f ? Identity : new Quat(X / length, Y / length, Z / length, W / length);
     }
 
+    /// <summary>The opposite rotation; identity for a zero quaternion.</summary>
     public Quat Inverse()
     {
         var n = (X * X) + (Y * Y) + (Z * Z) + (W * W);
         return n < 1e-20f ? Identity : new Quat(-X / n, -Y / n, -Z / n, W / n);
     }
 
+    /// <summary>The rotation <paramref name="b"/> followed by <paramref name="a"/>.</summary>
     public static Quat operator *(Quat a, Quat b) => new(
         (a.W * b.X) + (a.X * b.W) + (a.Y * b.Z) - (a.Z * b.Y),
         (a.W * b.Y) + (a.Y * b.W) + (a.Z * b.X) - (a.X * b.Z),
@@ -36,6 +40,7 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
         return v + (q.W * t) + Vec3.Cross(u, t);
     }
 
+    /// <summary>A rotation by degrees about an axis (any length but zero).</summary>
     public static Quat AngleAxis(float degrees, Vec3 axis)
     {
         var half = degrees * DegreesToRadians * 0.5f;
@@ -51,5 +56,6 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
     /// <summary>The angle about z in degrees for a rotation purely about z.</summary>
     public float ZAngleDegrees => 2f * MathF.Atan2(Z, W) / DegreesToRadians;
 
+    /// <inheritdoc/>
     public override string ToString() => FormattableString.Invariant($"({X:0.####}, {Y:0.####}, {Z:0.####}, {W:0.####})");
 }

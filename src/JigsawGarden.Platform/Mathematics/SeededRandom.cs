@@ -11,6 +11,7 @@ public sealed class SeededRandom
     private uint z;
     private uint w;
 
+    /// <summary>A generator whose sequence the seed decides.</summary>
     public SeededRandom(int seed = 0) => InitState(seed);
 
     /// <summary>Restarts the sequence from a seed.</summary>
@@ -27,6 +28,7 @@ public sealed class SeededRandom
         }
     }
 
+    /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {
         var t = x ^ (x << 11);

@@ -21,5 +21,6 @@ public sealed class Material
     /// <summary>The tint of everything drawn with the material.</summary>
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} {Color}";
 }

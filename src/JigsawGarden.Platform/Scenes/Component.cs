@@ -136,5 +136,6 @@ public abstract class Component
     /// <summary>Adds a component to this component's object.</summary>
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 
+    /// <inheritdoc/>
     public override string ToString() => $"{GetType().Name} on {SceneObject?.Name}";
 }

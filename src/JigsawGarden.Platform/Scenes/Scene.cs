@@ -53,5 +53,6 @@ public sealed class Scene
 
     internal int RootIndex(SceneObject o) => roots.IndexOf(o);
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} (#{BuildIndex})";
 }

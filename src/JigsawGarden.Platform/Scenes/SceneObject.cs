@@ -141,5 +141,6 @@ public sealed class SceneObject
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }
