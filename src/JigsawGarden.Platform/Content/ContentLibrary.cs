@@ -29,7 +29,7 @@ public sealed class ContentLibrary
     public string Root { get; }
 
     /// <summary>Decodes image bytes into a texture (set by the engine to its image codec).</summary>
-    public Func<byte[], string, Texture?> DecodeImage { get; set; } = (_, _) => null;
+    public Func<byte[], string, Texture?> DecodeImage { get; internal set; } = (_, _) => null;
 
     /// <summary>The full path of a content file, or null when it does not exist or would leave the content folder.</summary>
     public string? FindFile(string path, params string[] extensions)
