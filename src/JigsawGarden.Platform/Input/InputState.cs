@@ -23,6 +23,7 @@ public sealed class InputState
     private bool previousSecondary;
     private float pendingWheel;
     private string pendingText = "";
+    private Vec2 lastPointer;
 
     /// <summary>Where the pointer is, in pixels from the bottom-left corner.</summary>
     public Vec2 PointerPosition { get; private set; }
@@ -123,8 +124,6 @@ public sealed class InputState
         touches.Clear();
         touches.AddRange(current);
     }
-
-    private Vec2 lastPointer;
 
     /// <summary>Called by the engine at the start of a frame: turns the raw feed into this frame's edges.</summary>
     internal void BeginFrame()

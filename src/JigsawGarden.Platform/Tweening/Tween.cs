@@ -11,6 +11,7 @@ public sealed class Tween
 {
     private readonly Action<float> apply;
     private float elapsed;
+    private Action? onComplete;
 
     internal Tween(Transform target, float duration, Ease ease, Action<float> apply)
     {
@@ -34,8 +35,6 @@ public sealed class Tween
 
     /// <summary>Whether the tween was stopped before its end.</summary>
     public bool IsKilled { get; private set; }
-
-    private Action? onComplete;
 
     /// <summary>Sets the callback run once when the tween has finished.</summary>
     public Tween OnComplete(Action callback)

@@ -11,7 +11,6 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> tweens = [];
     private readonly SeededRandom random;
-
     private readonly Action<string>? onFailure;
 
     internal TweenRunner(SeededRandom random, Action<string>? onFailure = null)
