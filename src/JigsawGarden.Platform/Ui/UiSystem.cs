@@ -1,4 +1,3 @@
-using JigsawGarden.Platform.Input;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
 
@@ -13,7 +12,7 @@ namespace JigsawGarden.Platform.Ui;
 /// that throws is logged, and the routing goes on as if it had returned, so a failing handler can
 /// never leave the pointer captured or a widget pressed.</para>
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private const float DragToScrollPixels = 16f;
 
@@ -86,137 +85,6 @@ public sealed class UiSystem
         }
 
         TypeIntoFocused(input);
-    }
-
-    private void Press(UiElement? hit, Vec2 pointer)
-    {
-        pressAt = pointer;
-        UnfocusAllBut(hit);
-        if (hit is not null)
-        {
-            engine.Input.PointerCapturedByUi = true;
-            captured = InteractiveOf(hit);
-            if (captured is { } pressed)
-            {
-                pressed.IsPressed = true;
-                Deliver(() => pressed.PointerDown(new PointerEvent(pointer, Vec2.Zero)));
-            }
-
-            return;
-        }
-
-        capturedWorld = WorldTargetAt(pointer);
-        foreach (var h in TakingPart(capturedWorld))
-        {
-            Deliver(() => h.OnPointerDown(new PointerEvent(pointer, Vec2.Zero)));
-        }
-    }
-
-    private void Hold(Vec2 pointer, Vec2 delta)
-    {
-        if (captured is not null and not ScrollView and not Slider
-            && MathF.Abs(pointer.X - pressAt.X) > DragToScrollPixels
-            && Ancestor<ScrollView>(captured) is { } scroll)
-        {
-            captured.IsPressed = false;
-            captured = scroll;
-        }
-
-        if (delta == Vec2.Zero)
-        {
-            return;
-        }
-
-        if (captured is { IsActiveAndEnabled: true } dragged)
-        {
-            Deliver(() => dragged.Drag(new PointerEvent(pointer, delta)));
-        }
-
-        foreach (var h in TakingPart(capturedWorld))
-        {
-            Deliver(() => h.OnDrag(new PointerEvent(pointer, delta)));
-        }
-    }
-
-    private void Release(Vec2 pointer)
-    {
-        if (captured is not null)
-        {
-            var inside = captured.ContainsScreenPoint(pointer) && !ClippedAway(captured, pointer);
-            captured.IsPressed = false;
-            var target = captured;
-            captured = null;
-            if (target.IsActiveAndEnabled)
-            {
-                Deliver(() => target.PointerUp(new PointerEvent(pointer, Vec2.Zero), inside));
-            }
-        }
-
-        // Let go before the handlers hear it, so that the next press starts from nothing whatever they do.
-        var released = capturedWorld;
-        capturedWorld = null;
-        foreach (var h in TakingPart(released))
-        {
-            Deliver(() => h.OnPointerUp(new PointerEvent(pointer, Vec2.Zero)));
-        }
-    }
-
-    private void Deliver(Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            engine.Log.Warning($"UI event handler failed: {e}");
-        }
-    }
-
-    /// <summary>The handlers that are enabled on a live, active object: one destroyed or deactivated mid-drag hears no more.</summary>
-    private static IEnumerable<IPointerHandler> TakingPart(IPointerHandler[]? handlers) =>
-        (handlers ?? []).Where(h => h is not Component c || c.IsActiveAndEnabled);
-
-    private IPointerHandler[]? WorldTargetAt(Vec2 pointer)
-    {
-        var camera = engine.MainCamera;
-        if (camera is null)
-        {
-            return null;
-        }
-
-        var world = camera.ScreenToWorldPoint(new Vec3(pointer.X, pointer.Y, 0));
-        var collider = engine.FindComponents<BoxCollider>()
-            .Where(c => c.Enabled && c.Contains(world))
-            .OrderBy(c => c.Transform.Position.Z)
-            .FirstOrDefault();
-        return collider?.SceneObject.GetComponents<IPointerHandler>().ToArray();
-    }
-
-    private void TypeIntoFocused(InputState input)
-    {
-        var backspace = input.WasKeyPressedThisFrame(Key.Backspace);
-        var enter = input.WasKeyPressedThisFrame(Key.Enter);
-        if (input.TypedText.Length == 0 && !backspace && !enter)
-        {
-            return;
-        }
-
-        foreach (var field in engine.FindComponents<TextInput>().Where(t => t.IsFocused && t.IsActiveAndEnabled))
-        {
-            Deliver(() => field.Type(input.TypedText, backspace, enter));
-        }
-    }
-
-    private void UnfocusAllBut(UiElement? keep)
-    {
-        foreach (var field in engine.FindComponents<TextInput>(includeInactive: true))
-        {
-            if (field != keep)
-            {
-                field.IsFocused = false;
-            }
-        }
     }
 
     private void SetHovered(UiElement? element)
