@@ -1,25 +1,31 @@
 namespace JigsawGarden.Platform.Diagnostics;
 
 /// <summary>
-/// The diagnostic log: plain lines and warnings. Every entry is kept in <see cref="Entries"/> so that
-/// tests can read what was said; it also goes to the console and, once a file is attached, to the
-/// log file in the data folder.
+/// The diagnostic log: plain lines and warnings. The latest entries (up to <see cref="MaxKeptEntries"/>)
+/// are kept in <see cref="Entries"/> so that tests can read what was said; every entry also goes to the
+/// console and, once a file is attached, to the log file in the data folder.
 /// </summary>
 public sealed class Log
 {
     private readonly List<LogEntry> entries = [];
     private StreamWriter? file;
 
+    /// <summary>
+    /// How many entries <see cref="Entries"/> keeps at most. A warning that recurs every frame must not
+    /// grow the memory of a long session without end; the log file keeps everything.
+    /// </summary>
+    public const int MaxKeptEntries = 10_000;
+
     /// <summary>Whether lines are echoed to standard error (off in tests).</summary>
     public bool WriteToConsole { get; set; } = true;
 
-    /// <summary>Every entry so far, in order.</summary>
+    /// <summary>The latest entries, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => entries;
 
-    /// <summary>The texts of the warnings so far.</summary>
+    /// <summary>The texts of the kept warnings.</summary>
     public IEnumerable<string> Warnings => entries.Where(e => e.IsWarning).Select(e => e.Text);
 
-    /// <summary>The texts of every entry so far.</summary>
+    /// <summary>The texts of the kept entries.</summary>
     public IEnumerable<string> Lines => entries.Select(e => e.Text);
 
     /// <summary>Raised for every entry, after it is stored.</summary>
@@ -31,7 +37,7 @@ public sealed class Log
     /// <summary>Writes a warning.</summary>
     public void Warning(string text) => Add(new LogEntry(text, true));
 
-    /// <summary>Whether any entry so far contains the text.</summary>
+    /// <summary>Whether any kept entry contains the text.</summary>
     public bool Contains(string text) => entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Appends every later entry to the given file; a file that cannot be opened is skipped.</summary>
@@ -62,6 +68,12 @@ public sealed class Log
 
     private void Add(LogEntry entry)
     {
+        if (entries.Count == MaxKeptEntries)
+        {
+            // A quarter at a time, so that a flood does not shift the whole list on every entry.
+            entries.RemoveRange(0, MaxKeptEntries / 4);
+        }
+
         entries.Add(entry);
         var text = entry.IsWarning ? "warning: " + entry.Text : entry.Text;
         if (WriteToConsole)
