@@ -4,9 +4,6 @@ namespace JigsawGarden.Play;
 
 public sealed partial class GameController
 {
-    private const string MusicSettingKey = "MusicPlayer";
-    private const string SoundSettingKey = "SoundPlayer";
-
     /// <summary>Plays a tune from its start; a switched-off music player stays silent.</summary>
     public void PlayMusic(AudioClip? _music, bool _loop)
     {
@@ -46,9 +43,7 @@ public sealed partial class GameController
     {
         if (musicPlayer is not null)
         {
-            musicPlayer.Enabled = _enabled;
-            musicToggleUI?.SetIsOnWithoutNotify(_enabled);
-            Engine.Settings.SetInt(MusicSettingKey, _enabled ? 1 : 0);
+            AudioChoice.Switch(musicPlayer, musicToggleUI, Engine.Settings, AudioChoice.MusicKey, _enabled);
             PlayMusic(musicMain, true);
         }
 
@@ -62,8 +57,6 @@ public sealed partial class GameController
             return;
         }
 
-        soundPlayer.Enabled = _enabled;
-        soundToggleUI?.SetIsOnWithoutNotify(_enabled);
-        Engine.Settings.SetInt(SoundSettingKey, _enabled ? 1 : 0);
+        AudioChoice.Switch(soundPlayer, soundToggleUI, Engine.Settings, AudioChoice.SoundKey, _enabled);
     }
 }

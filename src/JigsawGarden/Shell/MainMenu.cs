@@ -1,6 +1,7 @@
 using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
+using JigsawGarden.Play;
 
 namespace JigsawGarden.Shell;
 
@@ -10,8 +11,8 @@ namespace JigsawGarden.Shell;
 /// </summary>
 public sealed class MainMenu : Component
 {
-    public const string MusicKey = "MusicPlayer";
-    public const string SoundKey = "SoundPlayer";
+    public const string MusicKey = AudioChoice.MusicKey;
+    public const string SoundKey = AudioChoice.SoundKey;
 
     public AudioSource? musicPlayer;
     public AudioSource? soundPlayer;
@@ -45,9 +46,7 @@ public sealed class MainMenu : Component
             return;
         }
 
-        musicPlayer.Enabled = enabled;
-        musicToggleUI?.SetIsOnWithoutNotify(enabled);
-        Engine.Settings.SetInt(MusicKey, enabled ? 1 : 0);
+        AudioChoice.Switch(musicPlayer, musicToggleUI, Engine.Settings, MusicKey, enabled);
         if (enabled)
         {
             musicPlayer.Play();
@@ -61,9 +60,7 @@ public sealed class MainMenu : Component
             return;
         }
 
-        soundPlayer.Enabled = enabled;
-        soundToggleUI?.SetIsOnWithoutNotify(enabled);
-        Engine.Settings.SetInt(SoundKey, enabled ? 1 : 0);
+        AudioChoice.Switch(soundPlayer, soundToggleUI, Engine.Settings, SoundKey, enabled);
     }
 
     public void LoadLevel(int levelId)
