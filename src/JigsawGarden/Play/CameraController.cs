@@ -76,7 +76,7 @@ public sealed class CameraController : Component
         camera.Transform.Position = cameraNewPosition;
     }
 
-    // Looked up once: finding it walks every object of the scene, and a big puzzle has thousands.
+    // Looked up once: finding it scans every live component, and a big puzzle has thousands.
     private Camera? MainCamera()
     {
         if (mainCamera is not { IsActiveAndEnabled: true })
