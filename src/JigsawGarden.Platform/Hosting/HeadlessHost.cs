@@ -150,9 +150,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Quits the app: the quit moments run and the settings are written.</summary>
     public void Quit() => Engine.Quit();
 
-    /// <summary>Closes the log file and deletes the data folder if the host made it.</summary>
+    /// <summary>Cancels pending downloads, closes the log file and deletes the data folder if the host made it.</summary>
     public void Dispose()
     {
+        // A test that never quits would otherwise leave its transfers and connections running.
+        Engine.Http.Dispose();
         Engine.Log.DetachFile();
         if (ownedFolder is not null && Directory.Exists(ownedFolder))
         {
