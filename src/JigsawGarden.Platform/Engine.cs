@@ -127,6 +127,15 @@ public sealed partial class Engine
     /// <summary>Makes this engine the one class-wide references on this thread resolve to.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>Stops class-wide references on this thread resolving to this engine, which is going away.</summary>
+    internal void StopBeingCurrent()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
     // Class-wide references (single instances) live per engine, so no test sees another's.
     /// <summary>The single instance recorded for a class, if any.</summary>
     public T? GetInstance<T>() where T : class => instances.TryGetValue(typeof(T), out var o) ? (T)o : null;

@@ -156,6 +156,9 @@ public sealed class HeadlessHost : IDisposable
         // A test that never quits would otherwise leave its transfers and connections running.
         Engine.Http.Dispose();
         Engine.Log.DetachFile();
+
+        // The next test on this thread must never find this engine's single instances.
+        Engine.StopBeingCurrent();
         if (ownedFolder is not null && Directory.Exists(ownedFolder))
         {
             try

@@ -45,4 +45,15 @@ public sealed class SingleInstanceTests
         Assert.NotSame(first, second);
         Assert.True(first.IsActiveAndEnabled && second.IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void A_disposed_host_leaves_no_engine_behind_for_the_next_test_on_its_thread()
+    {
+        var host = HeadlessHost.ForTests([First]).Start();
+        Assert.Same(host.Engine, Engine.Current);
+
+        host.Dispose();
+
+        Assert.Null(Engine.Current);
+    }
 }
