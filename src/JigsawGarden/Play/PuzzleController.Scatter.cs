@@ -91,7 +91,12 @@ public sealed partial class PuzzleController
 
         for (var i = 0; i < pieces.Length; i++)
         {
-            movedPieces.Add(i);
+            // Play that starts again on a puzzle in progress must not list a piece twice: one
+            // release takes it off once, and a piece listed twice would keep the puzzle from ending.
+            if (!movedPieces.Contains(i))
+            {
+                movedPieces.Add(i);
+            }
         }
     }
 }

@@ -34,4 +34,22 @@ public sealed class InvertedRulesTests
         scene.Host.RunFrames(60);
         Assert.Equal(alpha, scene.Background.SharedMaterial.Color.A);
     }
+
+    [Fact]
+    public void Play_that_starts_again_on_a_puzzle_in_progress_ends_once_every_piece_is_let_go_again()
+    {
+        using var scene = PlayScene.Start(new PlaySceneOptions { Cols = 2, Rows = 2, Game = g => g.invertRules = true });
+        scene.Carry(0, new Vec3(-3f, 1f, 0));
+
+        scene.Game!.Enabled = false;
+        scene.Game.Enabled = true;
+        foreach (var id in new[] { 0, 1, 2, 3 })
+        {
+            scene.Carry(id, new Vec3(10f + id, -2f, 0));
+        }
+
+        scene.Host.RunFrame();
+        Assert.Empty(scene.Puzzle.movedPieces!);
+        Assert.True(scene.WinUI.ActiveSelf);
+    }
 }
