@@ -12,6 +12,10 @@ public sealed class UrlOpener
 {
     private static readonly string[] AllowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
+    // Some mail programs attach local files named in a mailto address ("attach=..."); an address
+    // from a downloaded document keeps only the fields of a plain new e-mail.
+    private static readonly string[] MailFields = ["to", "cc", "bcc", "subject", "body"];
+
     private readonly List<string> opened = [];
     private readonly Log log;
 
@@ -46,10 +50,30 @@ public sealed class UrlOpener
         }
 
         // The parsed form has blanks and control characters escaped, so the opener sees one clean token.
-        var address = uri.AbsoluteUri;
+        var address = uri.Scheme.Equals(Uri.UriSchemeMailto, StringComparison.OrdinalIgnoreCase)
+            ? PlainMail(uri.AbsoluteUri)
+            : uri.AbsoluteUri;
         opened.Add(address);
         Opening?.Invoke(address);
         return !LaunchesProcesses || Launch(address);
+    }
+
+    private string PlainMail(string address)
+    {
+        var query = address.IndexOf('?', StringComparison.Ordinal);
+        if (query < 0)
+        {
+            return address;
+        }
+
+        var fields = address[(query + 1)..].Split('&', StringSplitOptions.RemoveEmptyEntries);
+        var kept = fields.Where(f => MailFields.Contains(Uri.UnescapeDataString(f.Split('=')[0]).Trim(), StringComparer.OrdinalIgnoreCase)).ToArray();
+        if (kept.Length < fields.Length)
+        {
+            log.Warning($"left out of an e-mail address what a new e-mail does not need: {string.Join("&", fields.Except(kept))}");
+        }
+
+        return kept.Length == 0 ? address[..query] : address[..query] + "?" + string.Join("&", kept);
     }
 
     private bool Launch(string address)

@@ -52,6 +52,19 @@ public sealed class UrlOpenerTests
         Assert.Contains($"\"{url}\"", Assert.Single(log.Warnings), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("mailto:help@example.com?attach=/home/me/.ssh/id_rsa", "mailto:help@example.com")]
+    [InlineData("mailto:help@example.com?subject=Hi&Attachment=%2Fetc%2Fpasswd&body=x", "mailto:help@example.com?subject=Hi&body=x")]
+    public void A_mail_address_keeps_only_the_fields_of_a_plain_new_mail(string url, string handedOver)
+    {
+        var opener = new UrlOpener(log) { LaunchesProcesses = false };
+
+        Assert.True(opener.Open(url));
+
+        Assert.Equal([handedOver], opener.Opened);
+        Assert.Single(log.Warnings);
+    }
+
     [Fact]
     public void The_address_reaches_the_opener_as_one_argument_without_a_shell()
     {
