@@ -404,6 +404,13 @@ public static class GameSceneDefinition
         // Just above the picture, wherever the window's shape puts the picture.
         var star = ui.Node(screen.Transform, "WinStar", UiBuilder.Centre, PictureOnScreen + new Vec2(0, (3.2f * UnitsOnScreen) + 85), new Vec2(170, 170));
         ui.Picture(star.Transform, "WinStarPicture", ui.Icon("star"));
+        var companions = new List<UiRect>();
+        foreach (var side in new[] { -1, 1 })
+        {
+            var little = ui.Node(screen.Transform, side < 0 ? "WinStarLeft" : "WinStarRight", UiBuilder.Centre, PictureOnScreen + new Vec2(side * 150, (3.2f * UnitsOnScreen) + 60), new Vec2(96, 96));
+            ui.Picture(little.Transform, "Picture", ui.Icon("star")).Color = KidPalette.Coral;
+            companions.Add(little.GetComponent<UiRect>()!);
+        }
 
         var next = ui.RoundButton(screen.Transform, "NextButton", "next", KidPalette.Leaf, 200, UiBuilder.RightMiddle, new Vec2(-40, -40));
         next.SceneObject.AddComponent<Pulse>().amount = 0.12f;
@@ -417,6 +424,7 @@ public static class GameSceneDefinition
         party.game = game;
         party.cheer = engine.Content.LoadClip("sfx/cheer");
         party.star = star.GetComponent<UiRect>();
+        party.companions = companions;
         party.confettiLayer = layer.GetComponent<UiRect>();
         party.confetti = ui.Icon("confetti");
         party.colors = [.. KidPalette.Frames, KidPalette.Berry, KidPalette.Meadow];
