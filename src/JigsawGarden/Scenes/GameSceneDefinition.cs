@@ -67,6 +67,9 @@ public static class GameSceneDefinition
         var game = BuildGameController(engine, camera, bg);
         entry.puzzleGenerator = generator;
         entry.gameController = game;
+        var lift = generatorObject.AddComponent<HeldPieceLift>();
+        lift.game = game;
+        lift.restingOffset = generator.shadowOffset;
 
         var setup = engine.CreateObject("GameManager").AddComponent<OnPuzzleStart>();
         setup.runGen = entry;
@@ -251,7 +254,7 @@ public static class GameSceneDefinition
 
     private static Button BuildStartButton(Engine engine, UiBuilder ui, Transform canvas, OnPuzzleStart setup, GameController game)
     {
-        var start = ui.RoundButton(canvas, "StartButton", "play", KidPalette.Leaf, 210, UiBuilder.Centre, PictureOnScreen);
+        var start = ui.RoundButton(canvas, "StartButton", "play", KidPalette.Leaf, 180, UiBuilder.Centre, PictureOnScreen);
         start.SceneObject.AddComponent<Pulse>();
         var whoosh = engine.Content.LoadClip("sfx/whoosh");
         start.Clicked += () =>

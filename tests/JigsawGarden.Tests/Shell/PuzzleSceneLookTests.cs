@@ -2,6 +2,7 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes;
 using JigsawGarden.Shell;
+using JigsawGarden.Shell.Look;
 
 namespace JigsawGarden.Tests.Shell;
 
@@ -50,5 +51,37 @@ public sealed class PuzzleSceneLookTests
 
         host.RunSeconds(1);
         Assert.DoesNotContain(host.Engine.FindComponents<UiImage>(), i => i.Name == "Sparkle");
+    }
+
+    [Fact]
+    public void A_held_piece_casts_its_shadow_further_and_lets_it_settle_back_when_dropped()
+    {
+        using var host = GameSteps.NewGame().StartToMenu();
+        host.Tap("Picture1");
+        host.WaitForScene(GameSceneDefinition.Name);
+        host.Tap("StartButton");
+        host.RunFrame();
+        host.WaitUntilPiecesRest();
+        var puzzle = host.Puzzle();
+        var lift = host.Engine.FindComponent<HeldPieceLift>()!;
+
+        var id = puzzle.movedPieces!.First(i => host.Engine.Ui.HitTest(ScreenPoint(host, puzzle.pieces![i].renderer.Bounds.Center)) is null);
+        var piece = puzzle.pieces![id];
+        var shadow = piece.transform.GetChild(0);
+        host.MovePointerToWorld(piece.renderer.Bounds.Center with { Z = 0 });
+        host.PressPrimary();
+        host.RunFrames(20);
+        Assert.Equal(id, puzzle.currentPiece);
+        Assert.Equal(lift.liftedOffset, shadow.LocalPosition);
+
+        host.ReleasePrimary();
+        host.RunFrames(20);
+        Assert.Equal(lift.restingOffset, shadow.LocalPosition);
+    }
+
+    private static Vec2 ScreenPoint(Platform.Hosting.HeadlessHost host, Vec3 world)
+    {
+        var p = host.Engine.MainCamera!.WorldToScreenPoint(world);
+        return new Vec2(p.X, p.Y);
     }
 }
