@@ -36,6 +36,11 @@ public static class GameSceneDefinition
     // Just beyond the left edge, so not even the panel's shadow peeks in.
     private const float PanelClosedX = -16;
 
+    // The panel's tab, and how far its pictures sit right of its middle: clear of the window's edge
+    // while the panel is away, and still in the middle of the part beside the open panel.
+    private const float TabWidth = 112;
+    private const float TabPictureShift = 8;
+
     // The piece slider: wide stops and a knob a small finger can find.
     private const float SliderWidth = 260;
     private const float SliderHeight = 76;
@@ -320,13 +325,13 @@ public static class GameSceneDefinition
             }
         };
 
-        var tab = ui.Node(menu.Transform, "ArrowTab", UiBuilder.RightMiddle, new Vec2(-8, 0), new Vec2(112, 176));
+        var tab = ui.Node(menu.Transform, "ArrowTab", UiBuilder.RightMiddle, new Vec2(-8, 0), new Vec2(TabWidth, 176));
         tab.GetComponent<UiRect>()!.Pivot = new Vec2(0, 0.5f);
         ui.Panel(tab, KidPalette.Sun, 30, 8);
         var tabButton = tab.AddComponent<Button>();
-        var pieces = ui.Node(tab.Transform, "PiecesIcon", new Vec2(0.5f, 1), new Vec2(0, -8), new Vec2(84, 84));
+        var pieces = ui.Node(tab.Transform, "PiecesIcon", new Vec2(0.5f, 1), new Vec2(TabPictureShift, -8), new Vec2(80, 80));
         ui.Picture(pieces.Transform, "PiecesPicture", ui.Icon("pieces"));
-        var arrow = ui.Node(tab.Transform, "Arrow", new Vec2(0.5f, 0), new Vec2(0, 10), new Vec2(68, 68));
+        var arrow = ui.Node(tab.Transform, "Arrow", new Vec2(0.5f, 0), new Vec2(TabPictureShift, 10), new Vec2(68, 68));
         var arrowImage = ui.Picture(arrow.Transform, "ArrowPicture", ui.Icon("arrow"));
         var flip = arrow.AddComponent<FlipWithScale>();
         flip.icon = arrowImage;
