@@ -33,6 +33,11 @@ public sealed class PuzzleSceneLookTests
         Assert.Equal(label, setup.NoPieces!.Text);
         Assert.Equal(value, MainAppManager.Instance.PiecesNumber);
         Assert.Equal(1, clicks());
+
+        // The slider itself answers a press with a click as well.
+        host.Click(host.SliderPoint("PieceSlider", 3));
+        Assert.Equal("9 Pieces", setup.NoPieces.Text);
+        Assert.Equal(2, clicks());
     }
 
     [Fact]
