@@ -22,27 +22,39 @@ public static class GameSceneDefinition
 
     // The picture is 9 × 6 world units; the camera shows it with the scatter areas at both sides.
     // Scattered pieces hang right and down from their top-left corner, so the view reaches further
-    // right and down than the areas themselves: every piece stays in sight and in reach.
+    // right and down than the areas themselves, and above them by the height of the row of
+    // buttons: every piece stays in sight and in reach, and none hides under a button.
     private static readonly Vec3 PictureCentre = new(4.5f, -3f, 0);
-    private static readonly Vec3 CameraPosition = new(5.5f, -3.3f, -10f);
-    private const float CameraSize = 7f;
+    private static readonly Vec3 CameraPosition = new(6.35f, -2.9f, -10f);
+    private const float CameraSize = 7.7f;
+
+    // The meadow behind the board covers the view with this scale at the reference view size.
+    private const float BackdropScalePerSize = 2.2f / 7f;
 
     private const float PanelOpenX = 350;
 
     // Just beyond the left edge, so not even the panel's shadow peeks in.
     private const float PanelClosedX = -16;
 
+    // The panel's tab, and how far its pictures sit right of its middle: clear of the window's edge
+    // while the panel is away, and still in the middle of the part beside the open panel.
+    private const float TabWidth = 112;
+    private const float TabPictureShift = 8;
+
+    // The piece slider: wide stops and a knob a small finger can find.
+    private const float SliderWidth = 260;
+    private const float SliderHeight = 76;
+    private const float SliderMiddle = 66;
+    private const float StopSize = 34;
+
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
+    /// <summary>Canvas units per world unit; the same on every window, as the view keeps the reference's width.</summary>
+    private static float UnitsOnScreen => 720 / (2 * CameraSize);
+
     /// <summary>The picture's middle on the reference screen, from the screen's middle, in canvas units.</summary>
-    private static Vec2 PictureOnScreen
-    {
-        get
-        {
-            var pixelsPerUnit = 720 / (2 * CameraSize);
-            return new Vec2((PictureCentre.X - CameraPosition.X) * pixelsPerUnit, (PictureCentre.Y - CameraPosition.Y) * pixelsPerUnit);
-        }
-    }
+    private static Vec2 PictureOnScreen =>
+        new((PictureCentre.X - CameraPosition.X) * UnitsOnScreen, (PictureCentre.Y - CameraPosition.Y) * UnitsOnScreen);
 
     private static void Build(Engine engine)
     {
@@ -60,6 +72,9 @@ public static class GameSceneDefinition
         var game = BuildGameController(engine, camera, bg);
         entry.puzzleGenerator = generator;
         entry.gameController = game;
+        var lift = generatorObject.AddComponent<HeldPieceLift>();
+        lift.game = game;
+        lift.restingOffset = generator.shadowOffset;
 
         var setup = engine.CreateObject("GameManager").AddComponent<OnPuzzleStart>();
         setup.runGen = entry;
@@ -78,7 +93,11 @@ public static class GameSceneDefinition
         var o = engine.CreateObject("Main Camera");
         o.Transform.LocalPosition = CameraPosition;
         var camera = o.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
+
+        // On a squarer window than the reference the sides would be cut off, and with them the
+        // scattered pieces: the view widens to keep the reference's width, so the world also lines
+        // up with the canvas (which keeps its reference width too).
+        camera.OrthographicSize = CameraSize * ScreenFit.WidthKeepingFactor(engine.Screen);
         camera.BackgroundColor = KidPalette.Sky;
         var control = o.AddComponent<CameraController>();
 
@@ -94,7 +113,8 @@ public static class GameSceneDefinition
         {
             var backdrop = engine.CreateObject("Backdrop");
             backdrop.Transform.LocalPosition = CameraPosition with { Z = 5 };
-            backdrop.Transform.LocalScale = new Vec3(2.2f, 2.2f, 1);
+            var cover = BackdropScalePerSize * CameraSize * ScreenFit.WidthKeepingFactor(engine.Screen);
+            backdrop.Transform.LocalScale = new Vec3(cover, cover, 1);
             var renderer = backdrop.AddComponent<SpriteRenderer>();
             renderer.Sprite = Sprite.Whole(meadow, new Vec2(0.5f, 0.5f));
             renderer.SortingOrder = -10;
@@ -212,6 +232,7 @@ public static class GameSceneDefinition
             hint.SceneObject.SetActive(true);
         };
 
+        BuildSparkles(ui, game);
         game.pauseUI = BuildPauseScreen(engine, ui, game, back);
         game.winUI = BuildWinScreen(engine, ui, setup, game, [pause.SceneObject, hint.SceneObject]);
     }
@@ -238,7 +259,7 @@ public static class GameSceneDefinition
 
     private static Button BuildStartButton(Engine engine, UiBuilder ui, Transform canvas, OnPuzzleStart setup, GameController game)
     {
-        var start = ui.RoundButton(canvas, "StartButton", "play", KidPalette.Leaf, 210, UiBuilder.Centre, PictureOnScreen);
+        var start = ui.RoundButton(canvas, "StartButton", "play", KidPalette.Leaf, 180, UiBuilder.Centre, PictureOnScreen);
         start.SceneObject.AddComponent<Pulse>();
         var whoosh = engine.Content.LoadClip("sfx/whoosh");
         start.Clicked += () =>
@@ -263,7 +284,7 @@ public static class GameSceneDefinition
         var marker = engine.CreateObject("RefMenu", group.Transform);
         marker.Transform.LocalPosition = new Vec3(PanelOpenX, 0, 0);
 
-        var label = ui.Label(menu.Transform, "NoPieces", "4 Pieces", 46, KidPalette.Ink, new Vec2(0.5f, 1), new Vec2(0, -22), new Vec2(300, 64));
+        var label = ui.Label(menu.Transform, "NoPieces", "4 Pieces", 54, KidPalette.Ink, new Vec2(0.5f, 1), new Vec2(0, -22), new Vec2(300, 64));
 
         var preview = ui.Node(menu.Transform, "GridPreview", UiBuilder.Centre, new Vec2(0, 14), new Vec2(246, 164));
         ui.Panel(preview, KidPalette.Ink, 10, 4).RaycastTarget = false;
@@ -277,26 +298,40 @@ public static class GameSceneDefinition
         // A dot for every stop of the slider, so the five choices can be seen and counted.
         for (var stop = 0; stop < 5; stop++)
         {
-            var dot = ui.Node(menu.Transform, $"SliderStop{stop + 1}", UiBuilder.BottomCentre, new Vec2((stop - 2) * 270 / 4f, 63), new Vec2(22, 22));
+            var dot = ui.Node(menu.Transform, $"SliderStop{stop + 1}", UiBuilder.BottomCentre, new Vec2((stop - 2) * SliderWidth / 4f, SliderMiddle), new Vec2(StopSize, StopSize));
             dot.GetComponent<UiRect>()!.Pivot = new Vec2(0.5f, 0.5f);
-            ui.Panel(dot, KidPalette.Tangerine, 11, 0).RaycastTarget = false;
+            ui.Panel(dot, KidPalette.Tangerine, StopSize / 2, 0).RaycastTarget = false;
         }
 
-        var sliderObject = ui.Node(menu.Transform, "PieceSlider", UiBuilder.BottomCentre, new Vec2(0, 33), new Vec2(270, 60));
+        // The knob of an end stop hangs half outside the slider; a finger on that outer half still
+        // chooses the end, as it looks it should.
+        var sliderObject = ui.Node(menu.Transform, "PieceSlider", UiBuilder.BottomCentre, new Vec2(0, SliderMiddle), new Vec2(SliderWidth, SliderHeight));
+        sliderObject.GetComponent<UiRect>()!.Pivot = new Vec2(0.5f, 0.5f);
         var slider = sliderObject.AddComponent<Slider>();
+        AddSliderEnd(engine, ui, menu.Transform, "SliderMin", -1, slider);
+        AddSliderEnd(engine, ui, menu.Transform, "SliderMax", 1, slider);
         slider.MinValue = 1;
         slider.MaxValue = 5;
         slider.WholeNumbers = true;
         slider.FillColor = KidPalette.Tangerine;
         slider.TrackColor = KidPalette.Sun with { A = 0.45f };
 
-        var tab = ui.Node(menu.Transform, "ArrowTab", UiBuilder.RightMiddle, new Vec2(-8, 0), new Vec2(112, 176));
+        // Every stop the finger passes answers with a click.
+        slider.ValueChanged += _ =>
+        {
+            if (slider.IsPressed)
+            {
+                engine.Bus.Send("PopButton", 0, slider);
+            }
+        };
+
+        var tab = ui.Node(menu.Transform, "ArrowTab", UiBuilder.RightMiddle, new Vec2(-8, 0), new Vec2(TabWidth, 176));
         tab.GetComponent<UiRect>()!.Pivot = new Vec2(0, 0.5f);
         ui.Panel(tab, KidPalette.Sun, 30, 8);
         var tabButton = tab.AddComponent<Button>();
-        var pieces = ui.Node(tab.Transform, "PiecesIcon", new Vec2(0.5f, 1), new Vec2(0, -8), new Vec2(84, 84));
+        var pieces = ui.Node(tab.Transform, "PiecesIcon", new Vec2(0.5f, 1), new Vec2(TabPictureShift, -8), new Vec2(80, 80));
         ui.Picture(pieces.Transform, "PiecesPicture", ui.Icon("pieces"));
-        var arrow = ui.Node(tab.Transform, "Arrow", new Vec2(0.5f, 0), new Vec2(0, 10), new Vec2(68, 68));
+        var arrow = ui.Node(tab.Transform, "Arrow", new Vec2(0.5f, 0), new Vec2(TabPictureShift, 10), new Vec2(68, 68));
         var arrowImage = ui.Picture(arrow.Transform, "ArrowPicture", ui.Icon("arrow"));
         var flip = arrow.AddComponent<FlipWithScale>();
         flip.icon = arrowImage;
@@ -314,6 +349,32 @@ public static class GameSceneDefinition
         setup.NoPieces = label;
         setup.mainSlider = slider;
         return group;
+    }
+
+    private static void AddSliderEnd(Engine engine, UiBuilder ui, Transform menu, string name, int side, Slider slider)
+    {
+        // Just beyond the slider's end, so it never takes a press from the slider itself.
+        var end = ui.Node(menu, name, UiBuilder.BottomCentre, new Vec2(side * SliderWidth / 2, SliderMiddle), new Vec2(SliderHeight * 0.6f, SliderHeight));
+        end.GetComponent<UiRect>()!.Pivot = new Vec2(side < 0 ? 1 : 0, 0.5f);
+        ui.Panel(end, Rgba.White with { A = 0 }, 0, 0);
+        var button = end.AddComponent<Button>();
+        button.Clicked += () =>
+        {
+            engine.Bus.Send("PopButton", 0, button);
+            slider.Value = side < 0 ? slider.MinValue : slider.MaxValue;
+        };
+    }
+
+    private static void BuildSparkles(UiBuilder ui, GameController game)
+    {
+        var canvas = ui.Canvas("SparkleCanvas", 1);
+        var layer = ui.Fill(canvas.Transform, "SparkleLayer");
+        var sparkle = canvas.AddComponent<PlacedSparkle>();
+        sparkle.game = game;
+        sparkle.canvas = canvas.GetComponent<Canvas>();
+        sparkle.layer = layer.GetComponent<UiRect>();
+        sparkle.star = ui.Icon("star");
+        sparkle.colors = [KidPalette.Sun, Rgba.White, KidPalette.Sun, KidPalette.Coral];
     }
 
     private static SceneObject BuildPauseScreen(Engine engine, UiBuilder ui, GameController game, buttonScript back)
@@ -348,8 +409,16 @@ public static class GameSceneDefinition
         var screen = ui.Fill(canvas.Transform, "WinScreen");
         var layer = ui.Fill(screen.Transform, "ConfettiLayer");
 
-        var star = ui.Node(screen.Transform, "WinStar", new Vec2(0.5f, 1), new Vec2(PictureOnScreen.X, -6), new Vec2(170, 170));
+        // Just above the picture, wherever the window's shape puts the picture.
+        var star = ui.Node(screen.Transform, "WinStar", UiBuilder.Centre, PictureOnScreen + new Vec2(0, (3.2f * UnitsOnScreen) + 85), new Vec2(170, 170));
         ui.Picture(star.Transform, "WinStarPicture", ui.Icon("star"));
+        var companions = new List<UiRect>();
+        foreach (var side in new[] { -1, 1 })
+        {
+            var little = ui.Node(screen.Transform, side < 0 ? "WinStarLeft" : "WinStarRight", UiBuilder.Centre, PictureOnScreen + new Vec2(side * 150, (3.2f * UnitsOnScreen) + 60), new Vec2(96, 96));
+            ui.Picture(little.Transform, "Picture", ui.Icon("star")).Color = KidPalette.Coral;
+            companions.Add(little.GetComponent<UiRect>()!);
+        }
 
         var next = ui.RoundButton(screen.Transform, "NextButton", "next", KidPalette.Leaf, 200, UiBuilder.RightMiddle, new Vec2(-40, -40));
         next.SceneObject.AddComponent<Pulse>().amount = 0.12f;
@@ -363,6 +432,7 @@ public static class GameSceneDefinition
         party.game = game;
         party.cheer = engine.Content.LoadClip("sfx/cheer");
         party.star = star.GetComponent<UiRect>();
+        party.companions = companions;
         party.confettiLayer = layer.GetComponent<UiRect>();
         party.confetti = ui.Icon("confetti");
         party.colors = [.. KidPalette.Frames, KidPalette.Berry, KidPalette.Meadow];

@@ -64,9 +64,12 @@ public static class MainMenuScene
             renderer.SortingOrder = -10;
         }
 
-        // Two stars beside the title that a child can push around, just for fun.
-        AddSticker(engine, "StarSticker", new Vec3(-2.15f, 2.95f, 0), 0.9f, Rgba.White);
-        AddSticker(engine, "PinkStarSticker", new Vec3(2.15f, 2.95f, 0), 0.75f, KidPalette.Coral);
+        // Two stars beside the title that a child can push around, just for fun. The title shrinks
+        // with the canvas on a squarer window, so the stars come in and shrink with it.
+        var k = 1 / ScreenFit.WidthKeepingFactor(engine.Screen);
+        var top = camera.OrthographicSize;
+        AddSticker(engine, "StarSticker", new Vec3(-2.15f * k, top - (0.65f * k), 0), 0.9f * k, Rgba.White);
+        AddSticker(engine, "PinkStarSticker", new Vec3(2.15f * k, top - (0.65f * k), 0), 0.75f * k, KidPalette.Coral);
     }
 
     private static void AddSticker(Engine engine, string name, Vec3 position, float size, Rgba tint)

@@ -3,6 +3,7 @@ using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.Look;
 
@@ -28,7 +29,9 @@ public static class SplashScene
 
         var ui = new UiBuilder(engine);
         var canvas = ui.Canvas("SplashCanvas", 0);
-        var art = ui.Picture(canvas.Transform, "SplashArt", ui.Icon("splash"));
+        var frame = ui.Node(canvas.Transform, "SplashFrame", UiBuilder.Centre, Vec2.Zero, new Vec2(1280, 720));
+        frame.AddComponent<CoverScreen>().rect = frame.GetComponent<UiRect>();
+        var art = ui.Picture(frame.Transform, "SplashArt", ui.Icon("splash"));
         art.PreserveAspect = false;
         art.SceneObject.AddComponent<Pulse>().amount = 0.02f;
         var title = ui.Label(canvas.Transform, "Title", "Jigsaw Garden", 96, Rgba.White, new Vec2(0.5f, 1), new Vec2(0, -150), new Vec2(900, 130));

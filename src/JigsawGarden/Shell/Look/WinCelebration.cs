@@ -15,10 +15,14 @@ public sealed class WinCelebration : Component
 {
     private const float StarPopSeconds = 0.6f;
     private const float ConfettiSeconds = 6f;
+    private const float CompanionDelaySeconds = 0.25f;
 
     public GameController? game;
     public AudioClip? cheer;
     public UiRect? star;
+
+    /// <summary>Smaller stars beside the big one; they pop in one after another, just after it.</summary>
+    public List<UiRect> companions = [];
     public UiRect? confettiLayer;
     public Texture? confetti;
     public List<Rgba> colors = [];
@@ -37,9 +41,12 @@ public sealed class WinCelebration : Component
         }
 
         game?.PlaySound(cheer);
-        if (star is not null)
+        foreach (var s in companions.Prepend(star))
         {
-            star.Transform.LocalScale = new Vec3(0, 0, 1);
+            if (s is not null)
+            {
+                s.Transform.LocalScale = new Vec3(0, 0, 1);
+            }
         }
 
         Shower();
@@ -58,12 +65,11 @@ public sealed class WinCelebration : Component
     protected override void OnFrame()
     {
         var t = Engine.Time.UnscaledTime - startedAt;
-        if (star is not null)
+        Dance(star, t, 1);
+        for (var i = 0; i < companions.Count; i++)
         {
-            var s = t < StarPopSeconds
-                ? OutBack(t / StarPopSeconds)
-                : 1f + (0.06f * MathF.Sin(2f * MathF.PI * 0.8f * (t - StarPopSeconds)));
-            star.Transform.LocalScale = new Vec3(s, s, 1);
+            // Each one a beat later than the one before, and swaying the other way.
+            Dance(companions[i], t - (CompanionDelaySeconds * (i + 1)), i % 2 == 0 ? -1 : 1);
         }
 
         var dt = Engine.Time.UnscaledDeltaTime;
@@ -79,6 +85,19 @@ public sealed class WinCelebration : Component
                 flakes.RemoveAt(i);
             }
         }
+    }
+
+    private static void Dance(UiRect? star, float t, float direction)
+    {
+        if (star is null)
+        {
+            return;
+        }
+
+        var s = t <= 0 ? 0
+            : t < StarPopSeconds ? OutBack(t / StarPopSeconds)
+            : 1f + (direction * 0.06f * MathF.Sin(2f * MathF.PI * 0.8f * (t - StarPopSeconds)));
+        star.Transform.LocalScale = new Vec3(s, s, 1);
     }
 
     private void Shower()

@@ -1,0 +1,25 @@
+using JigsawGarden.Platform.Rendering;
+
+namespace JigsawGarden.Scenes;
+
+/// <summary>How the world's view follows a window that is not shaped like the 16:9 reference screen.</summary>
+internal static class ScreenFit
+{
+    private const float ReferenceAspect = 1280f / 720f;
+
+    /// <summary>
+    /// How much taller the view must be to keep the reference's width in sight: 1 on a reference or
+    /// wider window, more on a squarer one. The canvas scales the same way, so world and screen
+    /// elements stay where they belong to each other.
+    /// </summary>
+    public static float WidthKeepingFactor(Screen screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= 0)
+        {
+            return 1;
+        }
+
+        var aspect = screen.Width / (float)screen.Height;
+        return aspect >= ReferenceAspect ? 1 : ReferenceAspect / aspect;
+    }
+}
