@@ -1,6 +1,7 @@
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Play;
+using JigsawGarden.Scenes;
 
 namespace JigsawGarden.Tests.Shell;
 
@@ -12,6 +13,16 @@ internal static class PuzzleHands
 
     public static void WaitUntilPiecesRest(this HeadlessHost host) =>
         Assert.True(host.RunUntil(() => host.Puzzle().piecesInMovement is { Count: 0 }, 3000), "pieces kept flying");
+
+    /// <summary>From the menu: picks a picture, presses start and waits until the scattered pieces lie still.</summary>
+    public static void StartPuzzleFromMenu(this HeadlessHost host, string pictureButton = "Picture1")
+    {
+        host.Tap(pictureButton);
+        host.WaitForScene(GameSceneDefinition.Name);
+        host.Tap("StartButton");
+        host.RunFrame();
+        host.WaitUntilPiecesRest();
+    }
 
     /// <summary>Carries one loose piece home with the pointer; true when a piece was taken.</summary>
     public static bool CarryOnePieceHome(this HeadlessHost host)

@@ -44,11 +44,7 @@ public sealed class PuzzleSceneLookTests
     public void A_piece_that_lands_home_bursts_into_stars_that_soon_go()
     {
         using var host = GameSteps.NewGame().StartToMenu();
-        host.Tap("Picture1");
-        host.WaitForScene(GameSceneDefinition.Name);
-        host.Tap("StartButton");
-        host.RunFrame();
-        host.WaitUntilPiecesRest();
+        host.StartPuzzleFromMenu();
         Assert.DoesNotContain(host.Engine.FindComponents<UiImage>(), i => i.Name == "Sparkle");
 
         Assert.True(host.CarryOnePieceHome());
@@ -62,11 +58,7 @@ public sealed class PuzzleSceneLookTests
     public void A_held_piece_casts_its_shadow_further_and_lets_it_settle_back_when_dropped()
     {
         using var host = GameSteps.NewGame().StartToMenu();
-        host.Tap("Picture1");
-        host.WaitForScene(GameSceneDefinition.Name);
-        host.Tap("StartButton");
-        host.RunFrame();
-        host.WaitUntilPiecesRest();
+        host.StartPuzzleFromMenu();
         var puzzle = host.Puzzle();
         var lift = host.Engine.FindComponent<HeldPieceLift>()!;
 

@@ -28,11 +28,7 @@ public sealed class ScatterInViewTests
                 host.Engine.Screen.Height = height;
                 host.StartToMenu();
                 MainAppManager.Instance!.PiecesNumber = count;
-                host.Tap("Picture1");
-                host.WaitForScene(GameSceneDefinition.Name);
-                host.Tap("StartButton");
-                host.RunFrame();
-                host.WaitUntilPiecesRest();
+                host.StartPuzzleFromMenu();
 
                 var screen = new RectF(0, 0, width, height);
                 var buttons = host.Engine.FindComponents<UiElement>()
