@@ -1,5 +1,6 @@
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Tools;
 
 namespace JigsawGarden.Desktop.Startup;
 

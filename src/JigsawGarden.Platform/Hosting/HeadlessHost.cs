@@ -106,6 +106,23 @@ public sealed class HeadlessHost : IDisposable
         Input.SetPointer(new Vec2(s.X, s.Y));
     }
 
+    /// <summary>
+    /// Moves the pointer from where it is to a world point in even steps on the world's plane, one
+    /// frame each, as a hand drags; what it drags is whatever the press before it took.
+    /// </summary>
+    public void DragPointerToWorld(Vec3 world, int steps = 4)
+    {
+        var camera = Engine.MainCamera ?? throw new InvalidOperationException("no main camera");
+        var pointer = Input.PointerPosition;
+        var from = camera.ScreenToWorldPoint(new Vec3(pointer.X, pointer.Y, 0));
+        for (var i = 1; i <= steps; i++)
+        {
+            var t = i / (float)steps;
+            MovePointerToWorld(new Vec3(from.X + ((world.X - from.X) * t), from.Y + ((world.Y - from.Y) * t), 0));
+            RunFrame();
+        }
+    }
+
     /// <summary>Presses the primary button (the mouse's left button or a finger); the next frame sees it.</summary>
     public void PressPrimary() => Input.SetPrimary(true);
 

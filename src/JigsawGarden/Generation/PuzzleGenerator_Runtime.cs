@@ -1,6 +1,7 @@
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Play;
 
 namespace JigsawGarden.Generation;
 
@@ -9,7 +10,7 @@ namespace JigsawGarden.Generation;
 /// made from the knob picture, and one sprite object per piece at its home position under a common root,
 /// optionally with a shadow. The fields are its settings; scenes set them per object.
 /// </summary>
-public sealed partial class PuzzleGenerator_Runtime : Component
+public sealed class PuzzleGenerator_Runtime : Component
 {
     public const int MinGridSize = 2;
     public const int MaxGridSize = 35;
@@ -40,6 +41,30 @@ public sealed partial class PuzzleGenerator_Runtime : Component
 
     /// <summary>One element per cell, index y·cols + x, row 0 at the top of the picture.</summary>
     public PuzzleElement[]? puzzleGrid;
+
+    /// <summary>The controller added by the last generation that got as far as adding one.</summary>
+    public PuzzleController? puzzle;
+
+    /// <summary>
+    /// Runs one generation, puts a puzzle controller on the new root and prepares it. Every failure of
+    /// the whole generation ends here: it is logged and the previous controller (or none) is returned;
+    /// what was made before the failure stays.
+    /// </summary>
+    public PuzzleController? CreatePuzzle()
+    {
+        try
+        {
+            var root = GenerateObjects();
+            puzzle = root.AddComponent<PuzzleController>();
+            puzzle.Prepare();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Warning("SOMETHING WENT WRONG! \n" + e);
+        }
+
+        return puzzle;
+    }
 
     /// <summary>
     /// Runs one generation: seeds the engine's random generator with the millisecond of the local time,

@@ -13,6 +13,9 @@ public static class AudioChoice
     public const string MusicKey = "MusicPlayer";
     public const string SoundKey = "SoundPlayer";
 
+    /// <summary>Whether the stored choice is on: a choice never made is on, only a stored 0 (or less) is off.</summary>
+    public static bool IsOn(SettingsStore settings, string key) => !settings.HasKey(key) || settings.GetInt(key) > 0;
+
     /// <summary>Switches a player on or off, shows it on its toggle without a click, and keeps the choice.</summary>
     public static void Switch(AudioSource player, Toggle? toggle, SettingsStore settings, string key, bool enabled)
     {

@@ -1,4 +1,7 @@
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Scenes.Menu;
+using JigsawGarden.Scenes.Puzzle;
+using JigsawGarden.Scenes.Tools;
 
 namespace JigsawGarden.Scenes;
 
@@ -12,7 +15,7 @@ public static class GameScenes
     [
         SplashScene.Definition,
         MainMenuScene.Definition,
-        GameSceneDefinition.Definition,
+        PuzzleScene.Definition,
         DemoScene.Definition,
         ManyPiecesScene.Definition,
     ];

@@ -3,6 +3,7 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell;
 using JigsawGarden.Shell.Look;
 
 namespace JigsawGarden.Scenes;
@@ -37,13 +38,20 @@ internal sealed class UiBuilder(Engine engine)
         return o;
     }
 
-    /// <summary>An empty rectangle placed at an anchor of its parent (its pivot at the same anchor).</summary>
-    public SceneObject Node(Transform parent, string name, Vec2 anchor, Vec2 position, Vec2 size)
+    /// <summary>
+    /// An empty rectangle placed at an anchor of its parent; its pivot stands at the same anchor
+    /// unless another is given.
+    /// </summary>
+    public SceneObject Node(Transform parent, string name, Vec2 anchor, Vec2 position, Vec2 size, Vec2? pivot = null)
     {
         var o = engine.CreateObject(name, parent);
-        o.AddComponent<UiRect>().Place(anchor, anchor, anchor, position, size);
+        o.AddComponent<UiRect>().Place(anchor, anchor, pivot ?? anchor, position, size);
         return o;
     }
+
+    /// <summary>An empty rectangle placed by its top-left corner from the parent's top-left corner (y down).</summary>
+    public SceneObject FromTopLeft(Transform parent, string name, float x, float y, float width, float height) =>
+        Node(parent, name, TopLeft, new Vec2(x, -y), new Vec2(width, height));
 
     /// <summary>A rectangle stretched over its whole parent, inset by a margin.</summary>
     public SceneObject Fill(Transform parent, string name, float margin = 0)
@@ -84,6 +92,20 @@ internal sealed class UiBuilder(Engine engine)
         return button;
     }
 
+    /// <summary>A <see cref="RoundButton"/> that answers every press with the click sound before its own handlers.</summary>
+    public Button ClickingRoundButton(Transform parent, string name, string icon, Rgba color, float size, Vec2 anchor, Vec2 position) =>
+        Clicking(RoundButton(parent, name, icon, color, size, anchor, position));
+
+    /// <summary>
+    /// Makes a button send the click message on every click; wired first, so the sound comes before
+    /// whatever the button then does.
+    /// </summary>
+    public Button Clicking(Button button)
+    {
+        button.Clicked += () => engine.Bus.Send(MessageNames.PopButton, 0, button);
+        return button;
+    }
+
     /// <summary>
     /// A big round on/off switch showing one of two icons. The switch itself covers the button's
     /// body, so a press anywhere on the coloured disc flips it.
@@ -115,6 +137,7 @@ internal sealed class UiBuilder(Engine engine)
         return image;
     }
 
+    /// <summary>A bold label on a new rectangle placed at an anchor of its parent.</summary>
     public TextLabel Label(Transform parent, string name, string text, float fontSize, Rgba color, Vec2 anchor, Vec2 position, Vec2 size)
     {
         var o = Node(parent, name, anchor, position, size);
@@ -123,6 +146,18 @@ internal sealed class UiBuilder(Engine engine)
         label.FontSize = fontSize;
         label.Bold = true;
         label.Color = color;
+        return label;
+    }
+
+    /// <summary>A label on an existing object.</summary>
+    public TextLabel Text(SceneObject o, string text, float size, Rgba color, TextAlign align = TextAlign.Left, bool bold = false)
+    {
+        var label = o.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = align;
+        label.Bold = bold;
         return label;
     }
 }

@@ -34,11 +34,11 @@ public sealed class AudioManager : Component
             return;
         }
 
-        Engine.Bus.Send("OnSceneOver", 1.0f, this);
+        Engine.Bus.Send(MessageNames.OnSceneOver, 1.0f, this);
         player = GetComponent<AudioSource>();
 
         // Registered for the life of the app: the click must sound in every scene.
-        Engine.Bus.Register("PopButton", OnPopButton);
+        Engine.Bus.Register(MessageNames.PopButton, OnPopButton);
     }
 
     private void OnPopButton(Message message) => player?.Play();

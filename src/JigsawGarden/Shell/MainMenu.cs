@@ -71,16 +71,17 @@ public sealed class MainMenu : Component
 
     public void LoadAudioActivity()
     {
+        // A choice never made leaves the player as it is, which is on.
         var settings = Engine.Settings;
         if (settings.HasKey(MusicKey) && musicPlayer is not null)
         {
-            musicPlayer.Enabled = settings.GetInt(MusicKey, 0) > 0;
+            musicPlayer.Enabled = AudioChoice.IsOn(settings, MusicKey);
             musicToggleUI?.SetIsOnWithoutNotify(musicPlayer.Enabled);
         }
 
         if (settings.HasKey(SoundKey) && soundPlayer is not null)
         {
-            soundPlayer.Enabled = settings.GetInt(SoundKey, 0) > 0;
+            soundPlayer.Enabled = AudioChoice.IsOn(settings, SoundKey);
             soundToggleUI?.SetIsOnWithoutNotify(soundPlayer.Enabled);
         }
     }

@@ -7,7 +7,7 @@ public sealed class ProgressBtnScript : Component
 {
     public void selectGame(int Num)
     {
-        Engine.Bus.Send("PopButton", 0, this);
+        Engine.Bus.Send(MessageNames.PopButton, 0, this);
         if (MainAppManager.Instance is { } app)
         {
             app.levelNumber = Num;
@@ -17,5 +17,5 @@ public sealed class ProgressBtnScript : Component
     }
 
     // Every picture button counts the menu as one scene for the ad pacing.
-    protected override void OnFirstFrame() => Engine.Bus.Send("OnSceneOver", 1.0f, this);
+    protected override void OnFirstFrame() => Engine.Bus.Send(MessageNames.OnSceneOver, 1.0f, this);
 }

@@ -8,10 +8,10 @@ public sealed class buttonScript : Component
     public void OnChangeScene(string nameScene)
     {
         // The messages go out first, so the click sounds even when the scene cannot be loaded.
-        Engine.Bus.Send("PopButton", 0, this);
+        Engine.Bus.Send(MessageNames.PopButton, 0, this);
         if (nameScene == "MainMenu")
         {
-            Engine.Bus.Send("OnSceneOver", 1.0f, this);
+            Engine.Bus.Send(MessageNames.OnSceneOver, 1.0f, this);
         }
 
         Engine.LoadScene(nameScene);

@@ -4,7 +4,8 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Play;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Menu;
+using JigsawGarden.Scenes.Puzzle;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
@@ -27,7 +28,7 @@ public sealed class WindowPlayTests(XServerFixture x)
             Assert.Equal(2, ShownPicture(game, menu, thumb));
 
             game.Tap("Picture2");
-            game.WaitForScene(GameSceneDefinition.Name);
+            game.WaitForScene(PuzzleScene.Name);
             game.Tap("StartButton");
             game.WaitUntil(e => Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
 
@@ -50,7 +51,7 @@ public sealed class WindowPlayTests(XServerFixture x)
             Assert.Contains("sfx/cheer", played);
 
             game.Tap("NextButton");
-            game.WaitUntil(e => e.ActiveScene.Name == GameSceneDefinition.Name && e.Find("WinScreen") is null && MainAppManager.Instance?.levelNumber == 2, "the next picture");
+            game.WaitUntil(e => e.ActiveScene.Name == PuzzleScene.Name && e.Find("WinScreen") is null && MainAppManager.Instance?.levelNumber == 2, "the next picture");
             Thread.Sleep(500);
             var next = game.Screenshot();
             Assert.Equal(3, ShownPicture(game, next, PictureOnScreen(game)));

@@ -3,6 +3,7 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Tools;
 
 namespace JigsawGarden.Desktop.Tests.Window;
 

@@ -1,5 +1,5 @@
 using JigsawGarden.Platform.Mathematics;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Tools;
 
 namespace JigsawGarden.Desktop.Tests.Window;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Tools;
 
 namespace JigsawGarden.Desktop.Tests.Window;
 

@@ -106,16 +106,7 @@ internal sealed class PlayScene : IDisposable
         Host.RunFrame();
     }
 
-    public void DragTo(Vec3 world, int steps = 4)
-    {
-        var from = Camera.ScreenToWorldPoint(new Vec3(Host.Input.PointerPosition.X, Host.Input.PointerPosition.Y, 0));
-        for (var i = 1; i <= steps; i++)
-        {
-            var t = i / (float)steps;
-            PointAt(new Vec3(from.X + ((world.X - from.X) * t), from.Y + ((world.Y - from.Y) * t), 0));
-            Host.RunFrame();
-        }
-    }
+    public void DragTo(Vec3 world, int steps = 4) => Host.DragPointerToWorld(world, steps);
 
     public void Release()
     {

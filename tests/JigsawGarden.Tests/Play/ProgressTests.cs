@@ -2,7 +2,7 @@ namespace JigsawGarden.Tests.Play;
 
 public sealed class ProgressTests : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "jigsaw-garden-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder data = new();
 
     public static TheoryData<int, int, int[], string> Placed => new()
     {
@@ -18,7 +18,7 @@ public sealed class ProgressTests : IDisposable
     {
         var options = new PlaySceneOptions { Cols = cols, Rows = rows };
         var key = $"Puzzle_test_{cols}x{rows}";
-        using (var first = PlayScene.Start(options, dataFolder))
+        using (var first = PlayScene.Start(options, data.Path))
         {
             first.SettleAndSpread();
             foreach (var id in placed)
@@ -30,7 +30,7 @@ public sealed class ProgressTests : IDisposable
             first.Host.Quit();
         }
 
-        using var second = PlayScene.Start(options, dataFolder);
+        using var second = PlayScene.Start(options, data.Path);
         Assert.Equal(text, second.Engine.Settings.GetString(key));
         second.WaitUntilSettled();
 
@@ -58,12 +58,6 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal(9, scene.Puzzle.movedPieces!.Count);
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dataFolder))
-        {
-            Directory.Delete(dataFolder, true);
-        }
-    }
+    public void Dispose() => data.Dispose();
 
 }

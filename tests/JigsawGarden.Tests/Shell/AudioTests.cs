@@ -1,7 +1,7 @@
 using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Ui;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.Shell;

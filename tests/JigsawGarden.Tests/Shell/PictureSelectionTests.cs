@@ -1,6 +1,6 @@
 using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Mathematics;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.Shell;

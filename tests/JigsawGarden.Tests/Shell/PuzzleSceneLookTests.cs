@@ -1,6 +1,6 @@
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Ui;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Puzzle;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.Look;
 
@@ -20,7 +20,7 @@ public sealed class PuzzleSceneLookTests
         using var host = GameSteps.NewGame().StartToMenu();
         MainAppManager.Instance!.PiecesNumber = 3;
         host.Tap("Picture1");
-        host.WaitForScene(GameSceneDefinition.Name);
+        host.WaitForScene(PuzzleScene.Name);
         host.Tap("ArrowTab");
         host.RunSeconds(0.6f);
         var clicks = host.CountMessages("PopButton");

@@ -1,7 +1,8 @@
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Menu;
+using JigsawGarden.Scenes.Puzzle;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.Shell;
@@ -17,7 +18,7 @@ public sealed class PuzzleSceneTests
         }
 
         host.Tap($"Picture{index + 1}");
-        host.WaitForScene(GameSceneDefinition.Name);
+        host.WaitForScene(PuzzleScene.Name);
         return host;
     }
 
@@ -51,7 +52,7 @@ public sealed class PuzzleSceneTests
         Assert.Equal(4, MainAppManager.Instance!.PiecesNumber);
 
         host.Tap("ArrowTab");
-        host.WaitForScene(GameSceneDefinition.Name);
+        host.WaitForScene(PuzzleScene.Name);
         var setup = Setup(host);
         Assert.Equal(4f, setup.mainSlider!.Value);
         Assert.Equal("12 Pieces", setup.NoPieces!.Text);
@@ -74,7 +75,7 @@ public sealed class PuzzleSceneTests
         using var host = OpenPicture(from);
 
         Setup(host).OnGenerate();
-        host.WaitForScene(GameSceneDefinition.Name);
+        host.WaitForScene(PuzzleScene.Name);
 
         Assert.Equal(expected, MainAppManager.Instance!.levelNumber);
         Assert.Equal(expected, Setup(host).numPuzzleUsed);
@@ -93,7 +94,7 @@ public sealed class PuzzleSceneTests
         Assert.Equal(1, ads.Asked);
 
         Setup(host).OnGenerate();
-        host.WaitForScene(GameSceneDefinition.Name);
+        host.WaitForScene(PuzzleScene.Name);
         Assert.Equal(3, MainAppManager.Instance.levelNumber);
     }
 
@@ -120,7 +121,7 @@ public sealed class PuzzleSceneTests
         Assert.Contains(host.Engine.FindComponents<UiImage>(), i => i.Name == "Confetti");
 
         host.Tap("NextButton");
-        host.WaitForScene(GameSceneDefinition.Name);
+        host.WaitForScene(PuzzleScene.Name);
         Assert.Equal(2, MainAppManager.Instance!.levelNumber);
         Assert.Equal("3", Setup(host).bg!.Sprite!.Texture.Name);
         var channel = Setup(host).PuzGameController!.musicPlayer!;

@@ -1,6 +1,6 @@
 using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Ui;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Puzzle;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.Shell;
@@ -16,7 +16,7 @@ public sealed class RestartTests
             first.Tap("MusicToggle");
             first.Tap("SoundToggle");
             first.Tap("Picture1");
-            first.WaitForScene(GameSceneDefinition.Name);
+            first.WaitForScene(PuzzleScene.Name);
             first.Tap("ArrowTab");
             first.RunSeconds(0.6f);
             first.Click(first.SliderPoint("PieceSlider", 2));
@@ -46,7 +46,7 @@ public sealed class RestartTests
         Assert.Equal(0, MainAppManager.Instance!.PiecesNumber);
         MainAppManager.Instance.PiecesNumber = 2;
         again.Tap("Picture1");
-        again.WaitForScene(GameSceneDefinition.Name);
+        again.WaitForScene(PuzzleScene.Name);
         Assert.False(again.Component<Toggle>("MusicToggleIcon").IsOn);
         Assert.False(again.Component<Toggle>("SoundToggleIcon").IsOn);
         again.Tap("StartButton");

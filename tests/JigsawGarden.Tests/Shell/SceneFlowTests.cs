@@ -1,6 +1,7 @@
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.Shell;

@@ -3,7 +3,7 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 
-namespace JigsawGarden.Scenes;
+namespace JigsawGarden.Scenes.Tools;
 
 /// <summary>
 /// A tool scene for measuring drawing: a whole puzzle of N pieces laid out over the screen, each

@@ -1,9 +1,10 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 
-namespace JigsawGarden.Scenes;
+namespace JigsawGarden.Scenes.Tools;
 
 /// <summary>
 /// The demo's UI: a panel at the right edge with an image, labels, a button that counts its clicks
@@ -30,38 +31,39 @@ public static class DemoCanvas
 
     public static void Build(Engine engine, Texture picture)
     {
+        var ui = new UiBuilder(engine);
         var canvas = engine.CreateObject("Canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vec2(1280, 720);
 
         // The panel follows the window's right edge; everything else is placed inside it.
         var panel = engine.CreateObject(PanelName, canvas.Transform);
         panel.AddComponent<UiRect>().Place(new Vec2(1, 0.5f), new Vec2(1, 0.5f), new Vec2(1, 0.5f), new Vec2(-20, 0), new Vec2(540, 680));
-        UiBuild.Box(panel, new Rgba(1, 1, 1, 0.93f), 28, 6);
+        ui.Panel(panel, new Rgba(1, 1, 1, 0.93f), 28, 6);
         var p = panel.Transform;
 
-        UiBuild.Label(UiBuild.FromTopLeft(engine, p, "Title", 24, 20, 360, 56), "Jigsaw Garden", 44, Ink, bold: true);
-        var thumbnail = UiBuild.FromTopLeft(engine, p, "Thumbnail", 396, 18, 120, 90).AddComponent<UiImage>();
+        ui.Text(ui.FromTopLeft(p, "Title", 24, 20, 360, 56), "Jigsaw Garden", 44, Ink, bold: true);
+        var thumbnail = ui.FromTopLeft(p, "Thumbnail", 396, 18, 120, 90).AddComponent<UiImage>();
         thumbnail.Texture = picture;
         thumbnail.PreserveAspect = true;
         thumbnail.ShadowOffset = 3;
 
-        AddButton(engine, p);
-        AddSlider(engine, p);
-        AddToggle(engine, p);
-        AddScrollView(engine, p);
-        AddInput(engine, p);
+        AddButton(ui, p);
+        AddSlider(ui, p);
+        AddToggle(ui, p);
+        AddScrollView(ui, p);
+        AddInput(ui, p);
     }
 
-    private static void AddButton(Engine engine, Platform.Scenes.Transform p)
+    private static void AddButton(UiBuilder ui, Transform p)
     {
-        var o = UiBuild.FromTopLeft(engine, p, ButtonName, 24, 112, 220, 72);
-        UiBuild.Box(o, new Rgba(0.98f, 0.55f, 0.15f, 1), 22, 4);
+        var o = ui.FromTopLeft(p, ButtonName, 24, 112, 220, 72);
+        ui.Panel(o, new Rgba(0.98f, 0.55f, 0.15f, 1), 22, 4);
         var button = o.AddComponent<Button>();
-        var caption = UiBuild.Label(UiBuild.Filling(engine, o.Transform, "Caption"), "Press me", 34, Rgba.White, TextAlign.Center, true);
+        var caption = ui.Text(ui.Fill(o.Transform, "Caption"), "Press me", 34, Rgba.White, TextAlign.Center, true);
         caption.OutlineColor = new Rgba(0.55f, 0.25f, 0.05f, 1);
 
-        var lamp = UiBuild.Box(UiBuild.FromTopLeft(engine, p, LampName, 262, 128, 40, 40), LampOff, 20);
-        var label = UiBuild.Label(UiBuild.FromTopLeft(engine, p, ClickLabelName, 318, 112, 210, 72), "Not pressed yet", 30, Ink);
+        var lamp = ui.Panel(ui.FromTopLeft(p, LampName, 262, 128, 40, 40), LampOff, 20, 0);
+        var label = ui.Text(ui.FromTopLeft(p, ClickLabelName, 318, 112, 210, 72), "Not pressed yet", 30, Ink);
         var clicks = 0;
         button.Clicked += () =>
         {
@@ -71,60 +73,60 @@ public static class DemoCanvas
         };
     }
 
-    private static void AddSlider(Engine engine, Platform.Scenes.Transform p)
+    private static void AddSlider(UiBuilder ui, Transform p)
     {
-        var slider = UiBuild.FromTopLeft(engine, p, SliderName, 44, 218, 310, 48).AddComponent<Slider>();
+        var slider = ui.FromTopLeft(p, SliderName, 44, 218, 310, 48).AddComponent<Slider>();
         slider.MinValue = 0;
         slider.MaxValue = 100;
         slider.WholeNumbers = true;
         slider.TrackColor = new Rgba(0.82f, 0.86f, 0.8f, 1);
         slider.FillColor = new Rgba(0.2f, 0.55f, 0.95f, 1);
         slider.Value = 30;
-        var label = UiBuild.Label(UiBuild.FromTopLeft(engine, p, SliderLabelName, 378, 212, 150, 60), "Volume 30", 32, Ink);
+        var label = ui.Text(ui.FromTopLeft(p, SliderLabelName, 378, 212, 150, 60), "Volume 30", 32, Ink);
         slider.ValueChanged += v => label.Text = FormattableString.Invariant($"Volume {v:0}");
     }
 
-    private static void AddToggle(Engine engine, Platform.Scenes.Transform p)
+    private static void AddToggle(UiBuilder ui, Transform p)
     {
-        var toggle = UiBuild.FromTopLeft(engine, p, ToggleName, 24, 296, 64, 64).AddComponent<Toggle>();
+        var toggle = ui.FromTopLeft(p, ToggleName, 24, 296, 64, 64).AddComponent<Toggle>();
         toggle.OnTexture = Icon(true);
         toggle.OffTexture = Icon(false);
-        var label = UiBuild.Label(UiBuild.FromTopLeft(engine, p, "ToggleLabel", 104, 296, 300, 64), "Music on", 34, Ink);
+        var label = ui.Text(ui.FromTopLeft(p, "ToggleLabel", 104, 296, 300, 64), "Music on", 34, Ink);
         toggle.ValueChanged += on => label.Text = on ? "Music on" : "Music off";
     }
 
-    private static void AddScrollView(Engine engine, Platform.Scenes.Transform p)
+    private static void AddScrollView(UiBuilder ui, Transform p)
     {
-        var o = UiBuild.FromTopLeft(engine, p, ScrollViewName, 24, 384, 492, 112);
-        UiBuild.Box(o, new Rgba(0.88f, 0.94f, 0.86f, 1), 14);
+        var o = ui.FromTopLeft(p, ScrollViewName, 24, 384, 492, 112);
+        ui.Panel(o, new Rgba(0.88f, 0.94f, 0.86f, 1), 14, 0);
         var view = o.AddComponent<ScrollView>();
-        var content = engine.CreateObject("Content", o.Transform).AddComponent<UiRect>();
+        var content = ui.Engine.CreateObject("Content", o.Transform).AddComponent<UiRect>();
         content.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), Vec2.Zero, new Vec2(10 + (TileCount * 100), 0));
         view.Content = content;
 
-        var picked = UiBuild.Label(UiBuild.FromTopLeft(engine, p, TileLabelName, 24, 500, 492, 40), "Drag the tiles sideways", 28, Ink);
+        var picked = ui.Text(ui.FromTopLeft(p, TileLabelName, 24, 500, 492, 40), "Drag the tiles sideways", 28, Ink);
         for (var i = 0; i < TileCount; i++)
         {
-            var tile = engine.CreateObject($"Tile{i + 1}", content.Transform);
+            var tile = ui.Engine.CreateObject($"Tile{i + 1}", content.Transform);
             tile.AddComponent<UiRect>().Place(new Vec2(0, 0.5f), new Vec2(0, 0.5f), new Vec2(0, 0.5f), new Vec2(10 + (i * 100), 0), new Vec2(90, 90));
-            UiBuild.Box(tile, Hue(i / (float)TileCount), 14);
+            ui.Panel(tile, Hue(i / (float)TileCount), 14, 0);
             var number = i + 1;
             tile.AddComponent<Button>().Clicked += () => picked.Text = $"Tile {number} picked";
-            var caption = UiBuild.Label(UiBuild.Filling(engine, tile.Transform, "Number"), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Rgba.White, TextAlign.Center, true);
+            var caption = ui.Text(ui.Fill(tile.Transform, "Number"), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Rgba.White, TextAlign.Center, true);
             caption.OutlineColor = new Rgba(0, 0, 0, 0.6f);
         }
     }
 
-    private static void AddInput(Engine engine, Platform.Scenes.Transform p)
+    private static void AddInput(UiBuilder ui, Transform p)
     {
-        var input = UiBuild.FromTopLeft(engine, p, InputName, 24, 556, 250, 64).AddComponent<TextInput>();
+        var input = ui.FromTopLeft(p, InputName, 24, 556, 250, 64).AddComponent<TextInput>();
         input.Placeholder = "Type a year";
         input.AllowedCharacters = "0123456789";
         input.MaxLength = 4;
         input.FontSize = 34;
         input.TextColor = Rgba.Black;
         input.BackgroundColor = new Rgba(0.97f, 0.97f, 0.92f, 1);
-        var label = UiBuild.Label(UiBuild.FromTopLeft(engine, p, InputLabelName, 290, 556, 230, 64), "", 32, Ink);
+        var label = ui.Text(ui.FromTopLeft(p, InputLabelName, 290, 556, 230, 64), "", 32, Ink);
         input.ValueChanged += text => label.Text = text.Length == 0 ? "" : $"Year {text}";
     }
 

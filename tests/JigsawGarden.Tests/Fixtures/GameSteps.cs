@@ -3,8 +3,9 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Menu;
 
-namespace JigsawGarden.Tests.Shell;
+namespace JigsawGarden.Tests.Fixtures;
 
 /// <summary>What a player does with the real game, headless: start it, wait for a screen, press things.</summary>
 internal static class GameSteps

@@ -1,9 +1,9 @@
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Play;
-using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Puzzle;
 
-namespace JigsawGarden.Tests.Shell;
+namespace JigsawGarden.Tests.Fixtures;
 
 /// <summary>A child's hands on a generated puzzle: take a loose piece by its middle and carry it home.</summary>
 internal static class PuzzleHands
@@ -18,7 +18,7 @@ internal static class PuzzleHands
     public static void StartPuzzleFromMenu(this HeadlessHost host, string pictureButton = "Picture1")
     {
         host.Tap(pictureButton);
-        host.WaitForScene(GameSceneDefinition.Name);
+        host.WaitForScene(PuzzleScene.Name);
         host.Tap("StartButton");
         host.RunFrame();
         host.WaitUntilPiecesRest();
@@ -46,12 +46,7 @@ internal static class PuzzleHands
             var piece = puzzle.pieces[taken];
             var hold = grip - piece.transform.Position;
             var home = puzzle.Transform.TransformPoint(piece.startPosition) + hold;
-            for (var step = 1; step <= 6; step++)
-            {
-                var t = step / 6f;
-                host.MovePointerToWorld(grip + ((home - grip) * t));
-                host.RunFrame();
-            }
+            host.DragPointerToWorld(home, 6);
 
             host.ReleasePrimary();
             host.RunFrame();

@@ -1,7 +1,7 @@
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 
-namespace JigsawGarden.Scenes;
+namespace JigsawGarden.Scenes.Tools;
 
 /// <summary>
 /// Jigsaw-piece textures painted in code for the tool scenes: a square body with round tabs and

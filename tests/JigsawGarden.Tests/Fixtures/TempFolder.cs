@@ -1,9 +1,9 @@
-namespace JigsawGarden.Tests.Shell;
+namespace JigsawGarden.Tests.Fixtures;
 
-/// <summary>A data folder that outlives one run of the game, so a second run can find what the first kept.</summary>
+/// <summary>A data folder that outlives one run of the game, so a second run can find what the first kept; removed on dispose.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "jigsaw-garden-shell-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "jigsaw-garden-tests-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

@@ -3,7 +3,7 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 
-namespace JigsawGarden.Scenes;
+namespace JigsawGarden.Scenes.Tools;
 
 /// <summary>
 /// A tool scene that shows what the window host can draw: a picture, a flat and a tilted piece, and

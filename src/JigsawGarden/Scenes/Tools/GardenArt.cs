@@ -1,7 +1,7 @@
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 
-namespace JigsawGarden.Scenes;
+namespace JigsawGarden.Scenes.Tools;
 
 /// <summary>
 /// A garden picture painted in code (sky, sun, hills, flowers), for the tool scenes: they must run

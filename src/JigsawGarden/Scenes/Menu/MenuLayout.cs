@@ -1,0 +1,28 @@
+using JigsawGarden.Platform.Mathematics;
+
+namespace JigsawGarden.Scenes.Menu;
+
+/// <summary>Where the menu's parts stand, in canvas units of the 1280 × 720 reference screen.</summary>
+internal static class MenuLayout
+{
+    // The row of round buttons along the top edge, as on the puzzle screen.
+    public const float TopButtonSize = 110;
+    public static readonly Vec2 LeftCorner = new(24, -16);
+    public static readonly Vec2 MusicSwitch = new(-148, -16);
+    public static readonly Vec2 SoundSwitch = new(-24, -16);
+
+    public static readonly Vec2 TitlePosition = new(0, -22);
+    public static readonly Vec2 TitleSize = new(640, 96);
+
+    public static readonly Vec2 ScrollPosition = new(0, -52);
+    public static readonly Vec2 ScrollSize = new(1240, 560);
+
+    // A picture button: the picture in a coloured frame, in rows of three with a gap between.
+    public const float ThumbWidth = 288;
+    public const float ThumbHeight = 192;
+    public const float FrameWidth = 14;
+    public const float Gap = 32;
+    public const int Columns = 3;
+
+    public const float PageArrowSize = 100;
+}

@@ -1,0 +1,98 @@
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell;
+using static JigsawGarden.Scenes.Menu.MenuLayout;
+
+namespace JigsawGarden.Scenes.Menu;
+
+/// <summary>
+/// The pictures to choose from: pages of six big picture buttons in a sideways scrolling view, big
+/// arrows between the pages and a dot for each page.
+/// </summary>
+internal static class PicturePages
+{
+    public static void Build(UiBuilder ui, Transform canvas, MainMenu menu)
+    {
+        var engine = ui.Engine;
+        var view = ui.Node(canvas, "PictureScroll", UiBuilder.Centre, ScrollPosition, ScrollSize);
+        var scroll = view.AddComponent<ScrollView>();
+        var content = engine.CreateObject("Pages", view.Transform).AddComponent<UiRect>();
+        content.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), Vec2.Zero, new Vec2(ScrollSize.X, 0));
+        scroll.Content = content;
+
+        var pictures = PictureCatalog.Load(engine);
+        var levels = engine.CreateObject("LevelManager").AddComponent<LevelManagerScript>();
+        levels.scrollRect = scroll;
+        levels.page1 = BuildPage(ui, content.Transform, "Page1", pictures, 0, levels, menu);
+        levels.page2 = BuildPage(ui, content.Transform, "Page2", pictures, 1, levels, menu);
+    }
+
+    private static SceneObject BuildPage(UiBuilder ui, Transform content, string name, IReadOnlyList<Texture> pictures, int pageIndex, LevelManagerScript levels, MainMenu menu)
+    {
+        var page = ui.Fill(content, name);
+        var first = pageIndex * PictureCatalog.PerPage;
+        var choices = ui.Engine.Find("PictureChoices") ?? ui.Engine.CreateObject("PictureChoices");
+        for (var slot = 0; slot < PictureCatalog.PerPage && first + slot < pictures.Count; slot++)
+        {
+            AddPictureButton(ui, page.Transform, choices.Transform, pictures[first + slot], first + slot, slot);
+        }
+
+        var pageCount = (pictures.Count + PictureCatalog.PerPage - 1) / PictureCatalog.PerPage;
+        if (pageIndex == 0 && pageCount > 1)
+        {
+            var next = ui.RoundButton(page.Transform, "NextPage", "arrow", KidPalette.Sun, PageArrowSize, UiBuilder.RightMiddle, new Vec2(-4, 20));
+            next.Clicked += () =>
+            {
+                menu.PlaySound(menu.soundDialog);
+                levels.OnViewPage2();
+            };
+        }
+        else if (pageIndex == 1)
+        {
+            var back = ui.RoundButton(page.Transform, "PreviousPage", "arrow", KidPalette.Sun, PageArrowSize, UiBuilder.LeftMiddle, new Vec2(4, 20));
+            back.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!.Texture = TextureMirror.Horizontal(ui.Icon("arrow"));
+            back.Clicked += () =>
+            {
+                menu.PlaySound(menu.soundDialog);
+                levels.OnViewPage1();
+            };
+        }
+
+        AddPageDots(ui, page.Transform, pageIndex, Math.Max(pageCount, 1));
+        return page;
+    }
+
+    private static void AddPictureButton(UiBuilder ui, Transform page, Transform choices, Texture picture, int index, int slot)
+    {
+        var column = slot % Columns;
+        var row = slot / Columns;
+        var frameSize = new Vec2(ThumbWidth + (2 * FrameWidth), ThumbHeight + (2 * FrameWidth));
+        var x = (column - 1) * (frameSize.X + Gap);
+        var y = 20 + ((0.5f - row) * (frameSize.Y + Gap));
+
+        var frame = ui.Node(page, $"Picture{index + 1}", UiBuilder.Centre, new Vec2(x, y), frameSize);
+        ui.Panel(frame, KidPalette.Frames[index % KidPalette.Frames.Count], 26, 10);
+        var button = frame.AddComponent<Button>();
+        var thumb = ui.Picture(frame.Transform, "Thumb", picture, FrameWidth);
+        thumb.PreserveAspect = false;
+
+        // The button's behaviour sits on an object that is never hidden, so every picture counts the
+        // menu once when it opens, also those on the page that is not shown.
+        var choice = ui.Engine.CreateObject($"Choice{index + 1}", choices).AddComponent<ProgressBtnScript>();
+        button.Clicked += () => choice.selectGame(index);
+    }
+
+    private static void AddPageDots(UiBuilder ui, Transform page, int pageIndex, int pageCount)
+    {
+        for (var i = 0; i < pageCount; i++)
+        {
+            var current = i == pageIndex;
+            var size = current ? 30f : 20f;
+            var x = (i - ((pageCount - 1) / 2f)) * 44;
+            var dot = ui.Node(page, $"Dot{i + 1}", UiBuilder.BottomCentre, new Vec2(x, 14 - (size / 2) + 15), new Vec2(size, size));
+            ui.Panel(dot, current ? KidPalette.Sun : KidPalette.Cream, size / 2, 3).RaycastTarget = false;
+        }
+    }
+}

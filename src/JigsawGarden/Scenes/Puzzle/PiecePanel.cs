@@ -1,0 +1,119 @@
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell;
+using JigsawGarden.Shell.Look;
+using static JigsawGarden.Scenes.Puzzle.PuzzleLayout;
+
+namespace JigsawGarden.Scenes.Puzzle;
+
+/// <summary>
+/// The slide-out panel at the left where the piece count is chosen: its label, a preview of the
+/// cut, the slider with a dot for every stop and a button beyond each end, and the tab that brings
+/// the panel in and sends it away.
+/// </summary>
+internal static class PiecePanel
+{
+    /// <summary>The panel's group, which goes away when play starts.</summary>
+    public static SceneObject Build(UiBuilder ui, Transform canvas, OnPuzzleStart setup)
+    {
+        var engine = ui.Engine;
+        var group = ui.Fill(canvas, "PiecePanel");
+
+        // The panel waits just off the left edge; only its tab shows until the tab is pressed.
+        var menu = engine.CreateObject("SlideMenu", group.Transform);
+        menu.AddComponent<UiRect>().Place(UiBuilder.LeftMiddle, UiBuilder.LeftMiddle, new Vec2(1, 0.5f), Vec2.Zero, PanelSize);
+        menu.Transform.LocalPosition = new Vec3(PanelClosedX, 0, 0);
+        menu.AddComponent<SlideWithLocalX>();
+        ui.Panel(menu, KidPalette.Cream, 36, 10);
+
+        var marker = engine.CreateObject("RefMenu", group.Transform);
+        marker.Transform.LocalPosition = new Vec3(PanelOpenX, 0, 0);
+
+        var label = ui.Label(menu.Transform, "NoPieces", "4 Pieces", 54, KidPalette.Ink, new Vec2(0.5f, 1), new Vec2(0, -22), new Vec2(300, 64));
+        AddPreview(ui, menu.Transform, setup);
+        var slider = AddSlider(ui, menu.Transform);
+        var arrow = AddTab(ui, menu.Transform, setup);
+
+        setup.sliderMenu = menu;
+        setup.refMenu = marker;
+        setup.arrowbtn = arrow;
+        setup.NoPieces = label;
+        setup.mainSlider = slider;
+        return group;
+    }
+
+    private static void AddPreview(UiBuilder ui, Transform menu, OnPuzzleStart setup)
+    {
+        var preview = ui.Node(menu, "GridPreview", UiBuilder.Centre, new Vec2(0, 14), new Vec2(246, 164));
+        ui.Panel(preview, KidPalette.Ink, 10, 4).RaycastTarget = false;
+        var thumb = ui.Picture(preview.Transform, "GridPicture", null, 3);
+        thumb.PreserveAspect = false;
+        var grid = thumb.SceneObject.AddComponent<PieceGridPreview>();
+        grid.setup = setup;
+        grid.picture = thumb;
+        grid.lineColor = KidPalette.Cream;
+    }
+
+    private static Slider AddSlider(UiBuilder ui, Transform menu)
+    {
+        // A dot for every stop of the slider, so the five choices can be seen and counted.
+        var middle = new Vec2(0.5f, 0.5f);
+        for (var stop = 0; stop < SliderStops; stop++)
+        {
+            var at = new Vec2((stop - ((SliderStops - 1) / 2)) * SliderWidth / (SliderStops - 1f), SliderMiddle);
+            var dot = ui.Node(menu, $"SliderStop{stop + 1}", UiBuilder.BottomCentre, at, new Vec2(StopSize, StopSize), middle);
+            ui.Panel(dot, KidPalette.Tangerine, StopSize / 2, 0).RaycastTarget = false;
+        }
+
+        // The knob of an end stop hangs half outside the slider; a finger on that outer half still
+        // chooses the end, as it looks it should.
+        var sliderObject = ui.Node(menu, "PieceSlider", UiBuilder.BottomCentre, new Vec2(0, SliderMiddle), new Vec2(SliderWidth, SliderHeight), middle);
+        var slider = sliderObject.AddComponent<Slider>();
+        AddSliderEnd(ui, menu, "SliderMin", -1, slider);
+        AddSliderEnd(ui, menu, "SliderMax", 1, slider);
+        slider.MinValue = 1;
+        slider.MaxValue = SliderStops;
+        slider.WholeNumbers = true;
+        slider.FillColor = KidPalette.Tangerine;
+        slider.TrackColor = KidPalette.Sun with { A = 0.45f };
+
+        // Every stop the finger passes answers with a click.
+        slider.ValueChanged += _ =>
+        {
+            if (slider.IsPressed)
+            {
+                ui.Engine.Bus.Send(MessageNames.PopButton, 0, slider);
+            }
+        };
+
+        return slider;
+    }
+
+    private static void AddSliderEnd(UiBuilder ui, Transform menu, string name, int side, Slider slider)
+    {
+        // Just beyond the slider's end, so it never takes a press from the slider itself.
+        var end = ui.Node(menu, name, UiBuilder.BottomCentre, new Vec2(side * SliderWidth / 2, SliderMiddle), new Vec2(SliderHeight * 0.6f, SliderHeight), new Vec2(side < 0 ? 1 : 0, 0.5f));
+        ui.Panel(end, Rgba.White with { A = 0 }, 0, 0);
+        var button = ui.Clicking(end.AddComponent<Button>());
+        button.Clicked += () => slider.Value = side < 0 ? slider.MinValue : slider.MaxValue;
+    }
+
+    /// <summary>The tab with the pieces' picture and an arrow that turns to show which way the panel goes.</summary>
+    private static SceneObject AddTab(UiBuilder ui, Transform menu, OnPuzzleStart setup)
+    {
+        var tab = ui.Node(menu, "ArrowTab", UiBuilder.RightMiddle, new Vec2(-8, 0), new Vec2(TabWidth, TabHeight), new Vec2(0, 0.5f));
+        ui.Panel(tab, KidPalette.Sun, 30, 8);
+        var tabButton = ui.Clicking(tab.AddComponent<Button>());
+        var pieces = ui.Node(tab.Transform, "PiecesIcon", new Vec2(0.5f, 1), new Vec2(TabPictureShift, -8), new Vec2(80, 80));
+        ui.Picture(pieces.Transform, "PiecesPicture", ui.Icon("pieces"));
+        var arrow = ui.Node(tab.Transform, "Arrow", new Vec2(0.5f, 0), new Vec2(TabPictureShift, 10), new Vec2(68, 68));
+        var arrowImage = ui.Picture(arrow.Transform, "ArrowPicture", ui.Icon("arrow"));
+        var flip = arrow.AddComponent<FlipWithScale>();
+        flip.icon = arrowImage;
+        flip.normal = arrowImage.Texture;
+        flip.mirrored = TextureMirror.Horizontal(arrowImage.Texture);
+        tabButton.Clicked += setup.OnShowSlideMenu;
+        return arrow;
+    }
+}

@@ -1,0 +1,65 @@
+using JigsawGarden.Platform.Mathematics;
+
+namespace JigsawGarden.Scenes.Puzzle;
+
+/// <summary>
+/// Where the puzzle screen's parts stand: the world's picture and camera, and the screen's buttons
+/// and panel in canvas units of the 1280 × 720 reference screen.
+/// </summary>
+internal static class PuzzleLayout
+{
+    // The picture is 9 × 6 world units; the camera shows it with the scatter areas at both sides.
+    // Scattered pieces hang right and down from their top-left corner, so the view reaches further
+    // right and down than the areas themselves, and above them by the height of the row of
+    // buttons: every piece stays in sight and in reach, and none hides under a button.
+    public static readonly Vec3 PictureCentre = new(4.5f, -3f, 0);
+    public static readonly Vec3 CameraPosition = new(6.35f, -2.9f, -10f);
+    public const float CameraSize = 7.7f;
+
+    /// <summary>Half the picture's height in world units, where the win screen's stars stand above.</summary>
+    public const float PictureHalfHeight = 3.2f;
+
+    // The meadow behind the board covers the view with this scale at the reference view size.
+    public const float BackdropScalePerSize = 2.2f / 7f;
+
+    // The row of round buttons along the top edge.
+    public const float TopButtonSize = 110;
+    public const float TopRowY = -16;
+    public const float EdgeGap = 24;
+    public const float ButtonPitch = 124;
+
+    public const float StartButtonSize = 180;
+
+    public const float PanelOpenX = 350;
+
+    // Just beyond the left edge, so not even the panel's shadow peeks in.
+    public const float PanelClosedX = -16;
+
+    public static readonly Vec2 PanelSize = new(330, 430);
+
+    // The panel's tab, and how far its pictures sit right of its middle: clear of the window's edge
+    // while the panel is away, and still in the middle of the part beside the open panel.
+    public const float TabWidth = 112;
+    public const float TabHeight = 176;
+    public const float TabPictureShift = 8;
+
+    // The piece slider: wide stops and a knob a small finger can find.
+    public const float SliderWidth = 260;
+    public const float SliderHeight = 76;
+    public const float SliderMiddle = 66;
+    public const float StopSize = 34;
+    public const int SliderStops = 5;
+
+    /// <summary>Canvas units per world unit; the same on every window, as the view keeps the reference's width.</summary>
+    public static float UnitsOnScreen => 720 / (2 * CameraSize);
+
+    /// <summary>The picture's middle on the reference screen, from the screen's middle, in canvas units.</summary>
+    public static Vec2 PictureOnScreen =>
+        new((PictureCentre.X - CameraPosition.X) * UnitsOnScreen, (PictureCentre.Y - CameraPosition.Y) * UnitsOnScreen);
+
+    /// <summary>A place in the top row, counted in buttons from the left (positive) or the right (negative) edge.</summary>
+    public static Vec2 TopRow(int fromLeft) =>
+        fromLeft >= 0
+            ? new Vec2(EdgeGap + (fromLeft * ButtonPitch), TopRowY)
+            : new Vec2(-EdgeGap - ((-fromLeft - 1) * ButtonPitch), TopRowY);
+}
