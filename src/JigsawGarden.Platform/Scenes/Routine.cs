@@ -49,7 +49,14 @@ public sealed class Routine
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The step stopped this very routine (its component's StopAllRoutines), which emptied the stack.
+                return;
+            }
+
+            if (!moved)
             {
                 stack.Pop();
                 continue;

@@ -124,6 +124,43 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(0, fixture.Engine.Routines.Count);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_routine_that_stops_its_own_components_routines_ends_quietly(bool fromNestedRoutine, bool startsAfresh)
+    {
+        // A restart after a failure stops everything the component runs, itself included, and may begin again.
+        var a = fixture.Add("a");
+        var other = a.StartRoutine(Ticks(100));
+        a.StartRoutine(fromNestedRoutine ? Nest(StopAll(a, startsAfresh)) : StopAll(a, startsAfresh));
+        Log.Take();
+
+        fixture.Host.RunFrames(3);
+
+        Assert.Empty(fixture.Engine.Log.Warnings);
+        Assert.False(other.IsRunning);
+        var notes = Log.Take().Where(e => !e.StartsWith("a.", StringComparison.Ordinal) && e != "frame").ToArray();
+        Assert.Equal(startsAfresh ? ["tick 2", "stopped", "tick 1", "tick 2"] : ["tick 2", "stopped"], notes);
+    }
+
+    private IEnumerator StopAll(Probe owner, bool startsAfresh)
+    {
+        yield return null;
+        owner.StopAllRoutines();
+        Log.Add("stopped");
+        if (startsAfresh)
+        {
+            owner.StartRoutine(Ticks(2));
+        }
+    }
+
+    private static IEnumerator Nest(IEnumerator inner)
+    {
+        yield return inner;
+    }
+
     private IEnumerator Ticks(int count)
     {
         for (var i = 1; i <= count; i++)
