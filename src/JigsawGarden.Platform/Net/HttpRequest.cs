@@ -77,9 +77,10 @@ public sealed class HttpRequest : IWaitable
             {
                 encoding = Encoding.GetEncoding(charset.Trim('"', ' '));
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or NotSupportedException)
             {
-                // An unknown character set is read as UTF-8, the form every document here is written in.
+                // An unknown or unsupported character set (utf-7 is refused by the runtime) is read as
+                // UTF-8, the form every document here is written in.
             }
         }
 

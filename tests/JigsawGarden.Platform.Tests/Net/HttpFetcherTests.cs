@@ -38,6 +38,26 @@ public sealed class HttpFetcherTests : IDisposable
         Assert.Equal(0, fetcher.PendingCount);
     }
 
+    [Theory]
+    [InlineData("text/plain; charset=utf-7", false)]
+    [InlineData("text/plain; charset=utf-7", true)]
+    [InlineData("text/plain; charset=x-no-such-set", false)]
+    [InlineData("text/plain; charset=\"\"", true)]
+    [InlineData("application/json; charset=iso-8859-1", false)]
+    public void The_named_character_set_is_used_and_one_that_cannot_be_is_read_as_utf8(string contentType, bool asBytes)
+    {
+        // A hostile or careless server names the character set; nothing it names may throw into a frame.
+        var text = "{\"name\": \"Jardín\"}";
+        var body = contentType.Contains("8859", StringComparison.Ordinal) ? Encoding.Latin1.GetBytes(text) : Encoding.UTF8.GetBytes(text);
+        server.Respond("/doc.json", 200, "OK", body, contentType);
+
+        var request = asBytes ? fetcher.GetBytes(server.Url("/doc.json")) : fetcher.GetText(server.Url("/doc.json"));
+        PollUntilDone(request);
+
+        Assert.Null(request.Error);
+        Assert.Equal(text, request.Text);
+    }
+
     [Fact]
     public void Bytes_arrive_whole()
     {
