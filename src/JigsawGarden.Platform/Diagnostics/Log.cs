@@ -1,14 +1,18 @@
+using JigsawGarden.Platform.Storage;
+
 namespace JigsawGarden.Platform.Diagnostics;
 
 /// <summary>
 /// The diagnostic log: plain lines and warnings. The latest entries (up to <see cref="MaxKeptEntries"/>)
 /// are kept in <see cref="Entries"/> so that tests can read what was said; every entry also goes to the
-/// console and, once a file is attached, to the log file in the data folder.
+/// console and, once a file is attached, to the log file in the data folder. Logging never throws:
+/// a warning about a full disk must not itself stop the game.
 /// </summary>
 public sealed class Log
 {
     private readonly List<LogEntry> entries = [];
     private StreamWriter? file;
+    private string? filePath;
 
     /// <summary>
     /// How many entries <see cref="Entries"/> keeps at most. A warning that recurs every frame must not
@@ -40,20 +44,23 @@ public sealed class Log
     /// <summary>Whether any kept entry contains the text.</summary>
     public bool Contains(string text) => entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
 
-    /// <summary>Appends every later entry to the given file; a file that cannot be opened is skipped.</summary>
-    public void AttachFile(string path)
+    /// <summary>
+    /// Appends every later entry to the given file. A file that cannot be opened, or that is a symbolic
+    /// link (which would send the log out of the data folder), is skipped with a warning.
+    /// </summary>
+    public void AttachFile(string path) => AttachFile(path, NativeFiles.OpenAppendNoFollow);
+
+    /// <summary>Appends every later entry to the stream <paramref name="open"/> gives for the path; tests pass stand-ins.</summary>
+    internal void AttachFile(string path, Func<string, Stream> open)
     {
+        DetachFile();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file?.Dispose();
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = new StreamWriter(open(path)) { AutoFlush = true };
+            filePath = path;
         }
-        catch (IOException e)
-        {
-            Warning($"log file {path} cannot be opened: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Warning($"log file {path} cannot be opened: {e.Message}");
         }
@@ -62,8 +69,17 @@ public sealed class Log
     /// <summary>Stops writing to the log file and closes it.</summary>
     public void DetachFile()
     {
-        file?.Dispose();
+        var closing = file;
         file = null;
+        filePath = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever the writer still held was already reported when its write failed.
+        }
     }
 
     private void Add(LogEntry entry)
@@ -78,10 +94,42 @@ public sealed class Log
         var text = entry.IsWarning ? "warning: " + entry.Text : entry.Text;
         if (WriteToConsole)
         {
-            Console.Error.WriteLine(text);
+            ToConsole(text);
         }
 
-        file?.WriteLine(FormattableString.Invariant($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}"));
+        WriteToFile(text);
         Written?.Invoke(entry);
+    }
+
+    private void WriteToFile(string text)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(FormattableString.Invariant($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Said once, and the file is let go: a full disk would otherwise fail every later line too.
+            var path = filePath;
+            DetachFile();
+            Warning($"log file {path} cannot be written ({e.Message}); the log goes on without it");
+        }
+    }
+
+    private static void ToConsole(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            // A closed console has nobody left to tell.
+        }
     }
 }
