@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using JigsawGarden.Platform.Diagnostics;
@@ -11,7 +12,15 @@ namespace JigsawGarden.Platform.Storage;
 /// </summary>
 internal static class StoredJsonFile
 {
+    /// <summary>The largest file read; our own files are a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+
+    // Bytes that are not UTF-8 would be replaced quietly and the original lost at the next save.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
     // Relaxed escaping keeps keys and texts readable when someone opens the file to see what is kept.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -30,15 +39,51 @@ internal static class StoredJsonFile
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), Options);
+            using var document = JsonDocument.Parse(StrictUtf8.GetString(ReadSmallFile(path)), Options);
             read(document.RootElement);
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            SetAside(path, description, e.Message, log);
+            SetAside(path, description, e is DecoderFallbackException ? "it is not UTF-8 text" : e.Message, log);
             return false;
         }
+    }
+
+    /// <summary>
+    /// The file's bytes without a leading byte order mark. Only a regular file of at most
+    /// <see cref="MaxFileBytes"/> is read: a pipe under the file's name would block the start and a
+    /// link to a device could read without end.
+    /// </summary>
+    private static byte[] ReadSmallFile(string path)
+    {
+        using var stream = NativeFiles.OpenReadNonBlocking(path);
+        if (!stream.CanSeek)
+        {
+            throw new InvalidDataException("it is not a regular file");
+        }
+
+        var declared = stream.Length;
+        if (declared > MaxFileBytes)
+        {
+            throw new InvalidDataException($"it is {declared} bytes, more than the {MaxFileBytes} this file may hold");
+        }
+
+        var buffer = new byte[declared + 1];
+        var total = 0;
+        for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0;)
+        {
+            total += read;
+        }
+
+        // A device reports no length and yet never runs dry.
+        if (total > declared)
+        {
+            throw new InvalidDataException("it is not a regular file");
+        }
+
+        var bytes = buffer.AsSpan(0, total);
+        return (bytes.StartsWith(Utf8Mark) ? bytes[Utf8Mark.Length..] : bytes).ToArray();
     }
 
     /// <summary>The bytes of an indented JSON object whose members <paramref name="writeMembers"/> writes, ending in a line break.</summary>
@@ -65,14 +110,17 @@ internal static class StoredJsonFile
             aside = $"{path}.corrupt-{stamp}-{n}";
         }
 
+        string outcome;
         try
         {
             File.Move(path, aside);
-            log.Warning($"{description} {path} is unreadable ({reason}); kept it as {Path.GetFileName(aside)} and started empty");
+            outcome = $"kept it as {Path.GetFileName(aside)} and started empty";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{description} {path} is unreadable ({reason}) and could not be moved aside ({e.Message}); started empty");
+            outcome = $"could not be moved aside ({e.Message}); started empty";
         }
+
+        log.Warning($"{description} {path} is unreadable ({reason}); {outcome}");
     }
 }

@@ -147,6 +147,52 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, new SettingsStore(folder.Path, log).GetInt("a"));
     }
 
+    public static TheoryData<string, Action<string>, string> FilesThatAreNoSettings => new()
+    {
+        { "a pipe", path => MakePipe(path), "not a regular file" },
+        { "a link to a device that never runs dry", path => File.CreateSymbolicLink(path, "/dev/zero"), "not a regular file" },
+        { "a file far larger than settings get", path => File.WriteAllBytes(path, new byte[5 * 1024 * 1024]), "more than the" },
+        { "bytes that are not UTF-8", path => File.WriteAllBytes(path, [.. "{\"string\": {\"name\": \""u8, 0xFF, 0xFE, .. "\"}}"u8]), "not UTF-8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatAreNoSettings))]
+    public async Task A_settings_file_that_is_no_file_of_ours_is_kept_aside_without_hanging_the_start(string what, Action<string> make, string reason)
+    {
+        var path = folder.File(SettingsStore.FileName);
+        make(path);
+
+        var store = await Task.Run(() => new SettingsStore(folder.Path, log)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.False(store.HasKey("name"), what);
+        Assert.False(Path.Exists(path), what);
+        Assert.Single(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(reason, warning, StringComparison.Ordinal);
+        Assert.Contains("kept it as settings.json.corrupt-", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_UTF8_survive_unchanged_in_the_file_kept_aside()
+    {
+        var path = folder.File(SettingsStore.FileName);
+        byte[] original = [.. "{\"string\": {\"name\": \"caf"u8, 0xE9, .. "\"}}"u8];
+        File.WriteAllBytes(path, original);
+
+        var store = new SettingsStore(folder.Path, log);
+        store.SetString("name", "new");
+        store.Save();
+
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"))));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
     {
