@@ -27,6 +27,11 @@ public sealed partial class Engine
 
     partial void InitServices()
     {
+        foreach (var leftover in AtomicFile.ClearStale(Options.DataFolder))
+        {
+            Log.Line($"removed {leftover}, left in the data folder by an interrupted save");
+        }
+
         Settings = new SettingsStore(Options.DataFolder, Log);
         SaveFile = new SaveFile(Options.DataFolder, Log);
         Http = new HttpFetcher();

@@ -15,6 +15,9 @@ public static class DataFolder
     /// <summary>The name of the app's folder inside the platform's data folder.</summary>
     public const string AppFolderName = "JigsawGarden";
 
+    /// <summary>The longest file name, in UTF-8 bytes, that the usual file systems take.</summary>
+    public const int MaxFileNameBytes = 255;
+
     /// <summary>Picks the data folder, creates it and returns its full path.</summary>
     /// <param name="args">The command line; "--data-dir DIR" chooses the folder.</param>
     /// <param name="environment">Reads an environment variable; null or empty means unset.</param>
@@ -34,7 +37,7 @@ public static class DataFolder
     /// downloaded documents, so anything that could step out of the folder is refused.
     /// </summary>
     /// <exception cref="ArgumentException">The name is empty, holds a path separator or "..",
-    /// or a character the file system forbids.</exception>
+    /// a character the file system forbids, or is longer than <see cref="MaxFileNameBytes"/>.</exception>
     public static string PathInside(string folder, string fileName)
     {
         ArgumentNullException.ThrowIfNull(fileName);
@@ -43,7 +46,8 @@ public static class DataFolder
             || fileName.Contains("..", StringComparison.Ordinal)
             || fileName.Contains('/', StringComparison.Ordinal)
             || fileName.Contains('\\', StringComparison.Ordinal)
-            || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+            || System.Text.Encoding.UTF8.GetByteCount(fileName) > MaxFileNameBytes)
         {
             throw new ArgumentException($"\"{fileName}\" is not a plain file name", nameof(fileName));
         }

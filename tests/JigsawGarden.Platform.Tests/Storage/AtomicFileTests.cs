@@ -29,9 +29,35 @@ public sealed class AtomicFileTests : IDisposable
         var target = folder.File("busy");
         Directory.CreateDirectory(target);
 
-        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(target, "new"));
+        var failure = Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(target, "new"));
 
+        // The report names the file being saved, never the temporary one.
+        Assert.DoesNotContain(".tmp", failure.Message, StringComparison.Ordinal);
         Assert.True(Directory.Exists(target));
         Assert.Empty(Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_an_interrupted_save_are_cleared_at_the_next_start()
+    {
+        var hex = new string('a', 24) + "0123456f";
+        string[] leftovers = [$".settings.json.{hex}.tmp", $".SaveFile.json.{hex}.tmp"];
+        string[] kept = [$".settings.json.{hex}.tmp.keep", ".settings.json.short.tmp", $"settings.json.{hex}.tmp", "notes.tmp", "crosspromo.json"];
+        foreach (var name in leftovers.Concat(kept))
+        {
+            File.WriteAllText(folder.File(name), "x");
+            File.SetLastWriteTimeUtc(folder.File(name), DateTime.UtcNow.AddHours(-1));
+        }
+
+        // A save in progress in another copy of the game is younger than a minute.
+        var fresh = $".JsonFile.json.{hex}.tmp";
+        File.WriteAllText(folder.File(fresh), "x");
+
+        using var host = Hosting.HeadlessHost.ForTests(dataFolder: folder.Path);
+
+        Assert.Equal(
+            kept.Append(fresh).Order(StringComparer.Ordinal),
+            Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.All(leftovers, name => Assert.True(host.Engine.Log.Contains($"removed {name}"), name));
     }
 }

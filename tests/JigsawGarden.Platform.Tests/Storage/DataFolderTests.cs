@@ -50,10 +50,22 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("settings.json")]
     [InlineData("P_Sunny Day_v12.png")]
     [InlineData(".hidden")]
+    [InlineData("P_" + LongestName + ".png")]
     public void A_plain_file_name_stays_inside_the_folder(string name)
     {
-        Assert.Equal(Path.Combine(folder.Path, name), DataFolder.PathInside(folder.Path, name));
+        var path = DataFolder.PathInside(folder.Path, name);
+
+        Assert.Equal(Path.Combine(folder.Path, name), path);
+        AtomicFile.WriteAllText(path, "kept");
+        Assert.Equal("kept", File.ReadAllText(path));
     }
+
+    // 2 + 249 + 4 = 255 bytes, the longest name a file system takes; one more is too many.
+    private const string LongestName = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
+    private const string LongName = LongestName + "a";
+
+    // Fewer than 256 characters, but "é" takes two bytes each.
+    private const string LongUtf8Name = "ééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééééé";
 
     [Theory]
     [InlineData("")]
@@ -65,7 +77,9 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("images\\a.png")]
     [InlineData("/etc/passwd")]
     [InlineData("a\0b.png")]
-    public void A_name_that_could_leave_the_folder_is_refused(string name)
+    [InlineData("P_" + LongName + ".png")]
+    [InlineData("P_" + LongUtf8Name + ".png")]
+    public void A_name_that_could_leave_the_folder_or_no_file_system_takes_is_refused(string name)
     {
         Assert.Throws<ArgumentException>(() => DataFolder.PathInside(folder.Path, name));
     }
