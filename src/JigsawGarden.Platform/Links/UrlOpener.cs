@@ -66,7 +66,8 @@ public sealed class UrlOpener
             return address;
         }
 
-        var fields = address[(query + 1)..].Split('&', StringSplitOptions.RemoveEmptyEntries);
+        // A second "?" starts no new query, yet mail programs read what follows it as another field.
+        var fields = address[(query + 1)..].Split(['&', '?'], StringSplitOptions.RemoveEmptyEntries);
         var kept = fields.Where(f => MailFields.Contains(Uri.UnescapeDataString(f.Split('=')[0]).Trim(), StringComparer.OrdinalIgnoreCase)).ToArray();
         if (kept.Length < fields.Length)
         {

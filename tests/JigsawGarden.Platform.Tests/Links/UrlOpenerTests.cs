@@ -55,6 +55,8 @@ public sealed class UrlOpenerTests
     [Theory]
     [InlineData("mailto:help@example.com?attach=/home/me/.ssh/id_rsa", "mailto:help@example.com")]
     [InlineData("mailto:help@example.com?subject=Hi&Attachment=%2Fetc%2Fpasswd&body=x", "mailto:help@example.com?subject=Hi&body=x")]
+    [InlineData("mailto:help@example.com?subject=x?attach=/etc/passwd", "mailto:help@example.com?subject=x")]
+    [InlineData("mailto:help@example.com??attach=/etc/passwd&body=hello", "mailto:help@example.com?body=hello")]
     public void A_mail_address_keeps_only_the_fields_of_a_plain_new_mail(string url, string handedOver)
     {
         var opener = new UrlOpener(log) { LaunchesProcesses = false };
