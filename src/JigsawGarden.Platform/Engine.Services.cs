@@ -7,7 +7,15 @@ namespace JigsawGarden.Platform;
 
 public sealed partial class Engine
 {
-    /// <summary>The key-value settings store in the data folder, written to the device on quit and by <c>Save</c>.</summary>
+    /// <summary>
+    /// Seconds of real time a change to the settings waits before the store is written: soon enough
+    /// that a crash or a kill loses no choice, late enough that a run of changes makes one write.
+    /// </summary>
+    public const float SettingsWriteDelay = 0.5f;
+
+    private float? settingsChangedAt;
+
+    /// <summary>The key-value settings store in the data folder, written to the device soon after a change, on quit and by <c>Save</c>.</summary>
     public SettingsStore Settings { get; private set; } = null!;
 
     /// <summary>The save-file library's default file in the data folder.</summary>
@@ -48,7 +56,28 @@ public sealed partial class Engine
         };
     }
 
-    partial void PollServices() => Http.Poll();
+    partial void PollServices()
+    {
+        Http.Poll();
+        WriteSettingsSoonAfterChange();
+    }
+
+    private void WriteSettingsSoonAfterChange()
+    {
+        if (!Settings.IsDirty)
+        {
+            settingsChangedAt = null;
+            return;
+        }
+
+        settingsChangedAt ??= Time.UnscaledTime;
+        if (Time.UnscaledTime - settingsChangedAt >= SettingsWriteDelay)
+        {
+            // A failed write keeps the changes pending, and the next try waits as long again.
+            settingsChangedAt = null;
+            Settings.Save();
+        }
+    }
 
     partial void SaveServices()
     {

@@ -39,6 +39,61 @@ public sealed class CameraController : Component
 
     private Camera? mainCamera;
 
+    // Whether the press now down began on empty board while this controller ran. The press that
+    // picks a piece, and every press while one is held, happen while the game controller keeps this
+    // controller off, so their releases are never taps.
+    private bool tapPressed;
+
+    /// <summary>Whether the first frame has recorded the normal view (the pose every limit is measured from).</summary>
+    public bool HasNormalView => initialZoom > 0;
+
+    /// <summary>
+    /// The world area that panning can show at the normal zoom: every view whose middle lies within
+    /// the pan limits, on a window of the given width-to-height ratio.
+    /// </summary>
+    public RectF ReachableArea(float aspect)
+    {
+        var pan = disablePanning ? Vec2.Zero : panLimits;
+        var half = new Vec2(initialZoom * aspect, initialZoom) + pan;
+        return new RectF(initialPosition.X - half.X, initialPosition.Y - half.Y, 2 * half.X, 2 * half.Y);
+    }
+
+    /// <summary>Goes back to the normal view at once: the normal zoom over the first frame's position.</summary>
+    public void ResetView()
+    {
+        if (!HasNormalView || MainCamera() is not { } camera)
+        {
+            return;
+        }
+
+        camera.OrthographicSize = initialZoom;
+        cameraNewPosition = new Vec3(initialPosition.X, initialPosition.Y, camera.Transform.Position.Z);
+        camera.Transform.Position = cameraNewPosition;
+        doubleClickDelay = 0;
+    }
+
+    /// <summary>
+    /// Takes a new normal zoom, as a window of another shape needs: the zoom in use keeps its ratio to
+    /// the normal one, and the zoom limits move with it.
+    /// </summary>
+    public void FitNormalZoom(float size)
+    {
+        if (size <= 0 || MainCamera() is not { } camera)
+        {
+            return;
+        }
+
+        if (HasNormalView)
+        {
+            camera.OrthographicSize *= size / initialZoom;
+            initialZoom = size;
+        }
+        else
+        {
+            camera.OrthographicSize = size;
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         if (MainCamera() is not { } camera)
@@ -59,6 +114,11 @@ public sealed class CameraController : Component
         }
 
         var input = Engine.Input;
+        if (Pressed(input))
+        {
+            tapPressed = true;
+        }
+
         cameraNewPosition = cameraNewPosition with { Z = camera.Transform.Position.Z };
         if (!disableZooming)
         {
@@ -75,6 +135,8 @@ public sealed class CameraController : Component
 
         camera.Transform.Position = cameraNewPosition;
     }
+
+    protected override void OnDisabled() => tapPressed = false;
 
     // Looked up once: finding it scans every live component, and a big puzzle has thousands.
     private Camera? MainCamera()
@@ -127,7 +189,14 @@ public sealed class CameraController : Component
 
     private void DoubleTap(Camera camera, InputState input)
     {
-        if (!doubleClickZooming || !Released(input) || Engine.Time.TimeScale <= 0)
+        if (!Released(input))
+        {
+            return;
+        }
+
+        var wasTap = tapPressed;
+        tapPressed = false;
+        if (!doubleClickZooming || !wasTap || Engine.Time.TimeScale <= 0)
         {
             return;
         }
@@ -189,6 +258,9 @@ public sealed class CameraController : Component
     private float ClampX(float x) => Math.Clamp(x, initialPosition.X - panLimits.X, initialPosition.X + panLimits.X);
 
     private float ClampY(float y) => Math.Clamp(y, initialPosition.Y - panLimits.Y, initialPosition.Y + panLimits.Y);
+
+    private static bool Pressed(InputState input) =>
+        input.PrimaryPressedThisFrame || input.Touches.Any(t => t.Phase == TouchPhase.Began);
 
     private static bool Released(InputState input) =>
         input.PrimaryReleasedThisFrame || input.Touches.Any(t => t.Phase == TouchPhase.Ended);

@@ -6,12 +6,13 @@ public sealed partial class GameController
     private const string TimerSuffix = "_timer";
     private const float ClearedTimerTime = 20f;
 
-    /// <summary>Pauses (time stands still and the pause screen shows) or resumes.</summary>
+    /// <summary>Pauses (time stands still and the pause screen shows) or resumes. A piece in hand is let go first.</summary>
     public void Pause()
     {
         var time = Engine.Time;
         if (time.TimeScale > 0)
         {
+            LetGoOfHeldPiece();
             time.TimeScale = 0;
             pauseUI?.SetActive(true);
         }

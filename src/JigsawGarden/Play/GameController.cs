@@ -87,6 +87,13 @@ public sealed partial class GameController : Component
 
         puzzle.invertedRules = invertRules;
         gameFinished = false;
+        carrying = false;
+        if (tidyAfterScatter && !invertRules)
+        {
+            TidyUp();
+        }
+
+        puzzle.ArrangeDrawOrder();
         return true;
     }
 
@@ -178,9 +185,27 @@ public sealed partial class GameController : Component
     private void Play(PuzzleController played, InputState input)
     {
         var p = gameCamera is null ? default : PlayPointer.World(input, gameCamera);
-        var drag = input.PrimaryHeld || FingerDown(input);
+        var held = played.currentPiece;
+        var drag = HandHolds(input, held);
         var rotate = input.SecondaryHeld || input.TouchCount == 2;
-        switch (played.ProcessPuzzle(p, drag, rotate))
+        var outcome = played.ProcessPuzzle(p, drag, rotate);
+        if (outcome == PuzzleState.DragPiece)
+        {
+            pickedOnPress = Pressed(input);
+        }
+
+        React(played, outcome, held);
+        if (!gameFinished)
+        {
+            played.ArrangeDrawOrder();
+        }
+
+        ProcessTimer();
+    }
+
+    private void React(PuzzleController played, PuzzleState outcome, int held)
+    {
+        switch (outcome)
         {
             case PuzzleState.DragPiece:
                 PlaySound(soundGrab);
@@ -190,6 +215,7 @@ public sealed partial class GameController : Component
                 break;
             case PuzzleState.DropPiece:
                 PlaySound(soundDrop);
+                KeepInReach(held);
                 break;
             case PuzzleState.PuzzleAssembled:
                 Win(played);
@@ -197,8 +223,6 @@ public sealed partial class GameController : Component
             default:
                 break;
         }
-
-        ProcessTimer();
     }
 
     // A finger lifted this frame is still listed, but no longer drags.

@@ -1,13 +1,15 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Play;
 
 namespace JigsawGarden.Shell;
 
 /// <summary>
 /// The app's one background-music player, on the object named "MusicManager" with the music's
 /// audio source. The music's on/off choice lives in the save file under "musicCheck" (1 on, 2 off)
-/// and is applied whenever the player is enabled, in practice at app start.
+/// and is applied whenever the player is enabled, in practice at app start; the switches' stored
+/// "MusicPlayer" off silences it as well.
 /// </summary>
 public sealed class MusicManager : Component
 {
@@ -49,6 +51,15 @@ public sealed class MusicManager : Component
         {
             save.SaveInt(MusicCheckTag, 1);
             source?.Play();
+        }
+
+        // The menu's and the puzzle's music switches act on this same channel: their stored "off"
+        // keeps it silent from the first moment, not only once the menu has opened.
+        var settings = Engine.Settings;
+        if (source is not null && settings.HasKey(AudioChoice.MusicKey) && settings.GetInt(AudioChoice.MusicKey) <= 0)
+        {
+            source.Stop();
+            source.Enabled = false;
         }
     }
 }

@@ -84,15 +84,35 @@ public sealed class CameraControllerTests
         Assert.Equal(2f, scene.Camera.OrthographicSize);
     }
 
-    [Fact]
-    public void A_tap_right_after_putting_a_piece_down_completes_a_double_tap()
+    /// <summary>
+    /// Only a press and release on empty board is a tap: putting a piece down twice in quick
+    /// succession, or a tap right after a drop, once threw the board out of view.
+    /// </summary>
+    [Theory]
+    [InlineData("two quick drops")]
+    [InlineData("a drop and a tap")]
+    public void Putting_a_piece_down_never_counts_as_a_tap_of_a_double_tap(string steps)
     {
         using var scene = PlayScene.Start(new PlaySceneOptions { CameraSize = 5f });
         scene.SettleAndSpread();
+        var before = scene.Camera.Transform.Position;
+
         scene.Carry(0, new Vec3(-3f, 1f, 0));
+        if (steps == "two quick drops")
+        {
+            scene.Carry(1, new Vec3(-3f, -3f, 0));
+        }
+        else
+        {
+            scene.Host.Click(Middle);
+        }
 
+        Assert.Equal(5f, scene.Camera.OrthographicSize);
+        Assert.Equal(before, scene.Camera.Transform.Position);
+
+        // Taps on empty board still zoom.
         scene.Host.Click(Middle);
-
+        scene.Host.Click(Middle);
         Assert.Equal(2f, scene.Camera.OrthographicSize);
     }
 

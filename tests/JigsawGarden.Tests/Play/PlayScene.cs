@@ -22,6 +22,9 @@ internal sealed record PlaySceneOptions
     public bool WithCameraController { get; init; } = true;
     public bool WithGameController { get; init; } = true;
 
+    /// <summary>A control over the board's top-left corner (200 × 100 screen pixels) that no piece may rest under.</summary>
+    public bool WithCornerButton { get; init; }
+
     // 5.625 makes exactly 64 pixels per world unit on the 720-pixel test screen, so that pointing at
     // a world point through the screen is exact and boundary distances stay exact.
     public float CameraSize { get; init; } = 5.625f;
@@ -52,6 +55,7 @@ internal sealed class PlayScene : IDisposable
     public SceneObject PauseUI { get; private set; } = null!;
     public TextLabel TimerLabel { get; private set; } = null!;
     public TextLabel HintLabel { get; private set; } = null!;
+    public UiRect? CornerButton { get; private set; }
 
     public static readonly AudioClip Grab = new("grab", 0.2f);
     public static readonly AudioClip Drop = new("drop", 0.2f);
@@ -187,6 +191,17 @@ internal sealed class PlayScene : IDisposable
         Game.musicMain = MainTune;
         Game.musicWin = WinTune;
         Game.musicLose = LoseTune;
+        if (o.WithCornerButton)
+        {
+            var canvas = engine.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var button = engine.CreateObject("CornerButton", canvas.Transform);
+            CornerButton = button.AddComponent<UiRect>();
+            CornerButton.Place(new Vec2(0, 1), new Vec2(0, 1), new Vec2(0, 1), Vec2.Zero, new Vec2(200, 100));
+            button.AddComponent<Button>();
+            Game.boardControls.Add(CornerButton);
+        }
+
         o.Game?.Invoke(Game);
     }
 }

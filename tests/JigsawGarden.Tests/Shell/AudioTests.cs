@@ -1,5 +1,7 @@
 using JigsawGarden.Platform.Audio;
+using JigsawGarden.Platform.Diagnostics;
 using JigsawGarden.Platform.Hosting;
+using JigsawGarden.Platform.Storage;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
@@ -75,6 +77,51 @@ public sealed class AudioTests
             // The menu made its own player and tried to play before the stored choice switched it off.
             Assert.Contains(host.Engine.Audio.History, e => e.Kind == AudioEventKind.Play && e.Source == menu.musicPlayer);
         }
+    }
+
+    [Fact]
+    public void Music_switched_off_in_the_menu_keeps_the_splash_silent_from_its_first_frame()
+    {
+        using var host = GameSteps.NewGame();
+        host.Engine.Settings.SetInt("MusicPlayer", 0);
+
+        host.Start();
+        var heard = 0;
+        Assert.True(host.RunUntil(() =>
+        {
+            heard += MusicChannel(host).IsPlaying ? 1 : 0;
+            return host.Engine.ActiveScene.Name == MainMenuScene.Name;
+        }, 600));
+
+        Assert.Equal(0, heard);
+        Assert.False(host.Component<Toggle>("MusicToggleIcon").IsOn);
+    }
+
+    /// <summary>A crash or a kill must not lose the switches: the choice reaches the disk soon, without a quit.</summary>
+    [Fact]
+    public void A_switched_choice_is_on_the_disk_within_a_second_without_a_quit()
+    {
+        using var data = new TempFolder();
+        using var host = GameSteps.NewGame(data.Path).StartToMenu();
+        var file = Path.Combine(data.Path, SettingsStore.FileName);
+        var writes = 0;
+        var lastWrite = DateTime.MinValue;
+
+        host.Tap("MusicToggle");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.RunFrame();
+            if (File.Exists(file) && File.GetLastWriteTimeUtc(file) != lastWrite)
+            {
+                lastWrite = File.GetLastWriteTimeUtc(file);
+                writes++;
+            }
+        }
+
+        // Read as the next start would, after the process was killed.
+        var stored = new SettingsStore(data.Path, new Log());
+        Assert.Equal(0, stored.GetInt("MusicPlayer", -1));
+        Assert.Equal(1, writes);
     }
 
     [Fact]

@@ -71,6 +71,9 @@ public sealed class PuzzleSceneLookTests
         Assert.Equal(id, puzzle.currentPiece);
         Assert.Equal(lift.liftedOffset, shadow.LocalPosition);
 
+        // Dragged, not clicked: a click would carry it on.
+        host.MovePointerToWorld(piece.renderer.Bounds.Center with { Z = 0 } + new Vec3(0.5f, 0, 0));
+        host.RunFrame();
         host.ReleasePrimary();
         host.RunFrames(20);
         Assert.Equal(lift.restingOffset, shadow.LocalPosition);

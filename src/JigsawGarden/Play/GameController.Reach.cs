@@ -1,0 +1,124 @@
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Ui;
+
+namespace JigsawGarden.Play;
+
+// Every loose piece stays where a child sees all of it and can take it.
+public sealed partial class GameController
+{
+    /// <summary>World units a loose piece keeps from the edges of the view and from the controls.</summary>
+    public const float ReachMargin = 0.15f;
+
+    /// <summary>World units between the pieces a tidy-up lays out, and between them and the picture.</summary>
+    public const float TidyGap = 0.2f;
+
+    /// <summary>The controls over the board (the buttons' row): no loose piece comes to rest under one.</summary>
+    public List<UiRect> boardControls = [];
+
+    /// <summary>Whether the start of play tidies the scattered pieces once, so none starts hidden under another.</summary>
+    public bool tidyAfterScatter;
+
+    /// <summary>
+    /// Lays every loose piece out in the free space around the picture, none over another, all in
+    /// the normal view and clear of the controls. A piece in hand is let go first; a zoomed or
+    /// panned view goes back to normal, so that the child sees the result.
+    /// </summary>
+    public void TidyUp()
+    {
+        if (puzzle is not { pieces: not null, movedPieces: { } loose } played || gameFinished)
+        {
+            return;
+        }
+
+        LetGoOfHeldPiece();
+        cameraScript?.ResetView();
+        if (gameCamera is null)
+        {
+            return;
+        }
+
+        var ids = loose.Distinct().ToList();
+        var boxes = ids.Select(played.RestingBox).ToList();
+        var picture = played.puzzleBounds;
+        var blocked = ControlRects(gameCamera);
+        blocked.Add(LooseLayout.Expand(new RectF(picture.Min.X, picture.Min.Y, picture.Size.X, picture.Size.Y), TidyGap));
+        var area = LooseLayout.Expand(gameCamera.ViewRect, -ReachMargin);
+        var step = Math.Max(0.1f, boxes.Count == 0 ? 1 : boxes.Min(b => Math.Min(b.Width, b.Height)) / 8f);
+        if (LooseLayout.LayOut(boxes, area, blocked, TidyGap, step) is not { } corners)
+        {
+            Engine.Log.Line("tidy up: no room for every piece beside the picture; each goes to the nearest free place");
+            foreach (var id in ids)
+            {
+                KeepInReach(id);
+            }
+
+            return;
+        }
+
+        for (var i = 0; i < ids.Count; i++)
+        {
+            var shift = corners[i] - new Vec2(boxes[i].X, boxes[i].Y);
+            var resting = played.RestingPosition(ids[i]);
+            played.SlideLoosePiece(ids[i], new Vec3(resting.X + shift.X, resting.Y + shift.Y, resting.Z));
+        }
+
+        played.ArrangeDrawOrder();
+    }
+
+    /// <summary>
+    /// Moves a loose piece that would come to rest partly out of sight, beyond what panning can
+    /// show, or under a control, to the nearest place where all of it can be seen and taken.
+    /// </summary>
+    public void KeepInReach(int _id)
+    {
+        if (puzzle is not { pieces: { } pieces } played || _id < 0 || _id >= pieces.Length || gameCamera is null)
+        {
+            return;
+        }
+
+        var view = gameCamera.ViewRect;
+        var reach = cameraScript is { HasNormalView: true } c ? LooseLayout.Intersect(view, c.ReachableArea(Aspect)) : view;
+
+        // A view taken far past the pan limits by a zoom may barely meet them: what panning shows wins.
+        if (reach.Width <= 0 || reach.Height <= 0)
+        {
+            reach = cameraScript!.ReachableArea(Aspect);
+        }
+
+        var box = played.RestingBox(_id);
+        var area = LooseLayout.Expand(reach, -ReachMargin);
+        LooseLayout.TryNearestFreeSpot(box, area, ControlRects(gameCamera), out var corner);
+        var shift = corner - new Vec2(box.X, box.Y);
+        if ((shift.X * shift.X) + (shift.Y * shift.Y) < 1e-8f)
+        {
+            return;
+        }
+
+        var resting = played.RestingPosition(_id);
+        played.SlideLoosePiece(_id, new Vec3(resting.X + shift.X, resting.Y + shift.Y, resting.Z));
+    }
+
+    private float Aspect => Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height);
+
+    // The controls' screen boxes seen as world rectangles, with a margin a finger needs.
+    private List<RectF> ControlRects(Camera camera)
+    {
+        var rects = new List<RectF>(boardControls.Count + 1);
+        foreach (var control in boardControls)
+        {
+            if (!control.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var s = control.ScreenRect;
+            var a = camera.ScreenToWorldPoint(new Vec3(s.X, s.Y, 0));
+            var b = camera.ScreenToWorldPoint(new Vec3(s.XMax, s.YMax, 0));
+            var world = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            rects.Add(LooseLayout.Expand(world, ReachMargin));
+        }
+
+        return rects;
+    }
+}
