@@ -1,4 +1,5 @@
 using JigsawGarden.Desktop.Startup;
+using JigsawGarden.MakerServer;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Storage;
 
@@ -51,15 +52,31 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
+        using var maker = MakerConnection.Open(options, MakerSite.DefaultFolder);
         Engine engine;
         try
         {
-            engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataFolder });
+            engine = new Engine(new EngineOptions
+            {
+                Scenes = scenes,
+                DataFolder = dataFolder,
+                MakerUrl = maker.Url,
+                Offline = options.Offline || maker.Url is null,
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: the data folder {dataFolder} cannot be used: {e.Message}");
             return ExitCodes.Failed;
+        }
+
+        if (maker.Problem is { } noServer)
+        {
+            engine.Log.Warning(noServer);
+        }
+        else
+        {
+            engine.Log.Line(maker.Url is { } url ? $"maker's server: {url}" : "offline: nothing is downloaded");
         }
 
         if (options.Scene is { } name)

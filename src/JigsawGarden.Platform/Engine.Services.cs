@@ -30,6 +30,13 @@ public sealed partial class Engine
     /// <summary>Opens http, https and mailto links with the system's handler.</summary>
     public UrlOpener Urls { get; private set; } = null!;
 
+    /// <summary>
+    /// The absolute address of <paramref name="path"/> on the maker's web server, or "" when the engine
+    /// knows no such server (a download of "" then fails like any unreachable address).
+    /// </summary>
+    public string MakerAddress(string path) =>
+        Options.MakerUrl is { } root ? new Uri(root, path).AbsoluteUri : "";
+
     /// <summary>The app's persistent data folder.</summary>
     public string DataFolder => Options.DataFolder;
 
@@ -42,7 +49,7 @@ public sealed partial class Engine
 
         Settings = new SettingsStore(Options.DataFolder, Log);
         SaveFile = new SaveFile(Options.DataFolder, Log);
-        Http = new HttpFetcher();
+        Http = new HttpFetcher { Offline = Options.Offline };
         Urls = new UrlOpener(Log);
         Content.DecodeImage = (bytes, name) =>
         {

@@ -20,6 +20,15 @@ public sealed record EngineOptions
     /// <summary>Whether log lines are appended to a log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 
+    /// <summary>
+    /// The maker's web server, where the game's remote documents and pictures live (ends in "/"); null
+    /// when there is none, and every address on it is then empty.
+    /// </summary>
+    public Uri? MakerUrl { get; init; }
+
+    /// <summary>Whether the game runs as on a device without a network: every download fails at once.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>The local wall clock; tests fix it to make seeds reproducible.</summary>
     public Func<DateTime> LocalClock { get; init; } = () => DateTime.Now;
 }

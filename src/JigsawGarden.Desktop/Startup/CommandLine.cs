@@ -22,6 +22,9 @@ public static class CommandLine
         "  --reload-every FRAMES     reload the active scene every FRAMES frames and log the memory in use",
         "  --frame-stats             log frame-rate figures when the game quits",
         "  --uncapped                draw as fast as possible instead of at the game's frame rate",
+        "  --maker-url URL           fetch the ad configuration, ads and other documents from the maker's",
+        "                            server at URL instead of the one the game starts on 127.0.0.1",
+        "  --offline                 start no server and download nothing, as on a device without a network",
         "  --check-window            open a hidden window and close it again (exit code 0: this display can draw)",
         "  --help                    show this text",
         "",
@@ -56,6 +59,8 @@ public static class CommandLine
                 "--reload-every" => options with { ReloadEveryFrames = Whole(name, Value(), 1, int.MaxValue) },
                 "--frame-stats" => options with { FrameStats = true },
                 "--uncapped" => options with { Uncapped = true },
+                "--maker-url" => options with { MakerUrl = WebAddress(name, Value()) },
+                "--offline" => options with { Offline = true },
                 WindowProbe.Option => options with { CheckWindow = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {name}"),
@@ -67,7 +72,24 @@ public static class CommandLine
             throw new UsageException("--screenshot-after needs --screenshot FILE");
         }
 
+        if (options.Offline && options.MakerUrl is not null)
+        {
+            throw new UsageException("--offline and --maker-url do not go together");
+        }
+
         return options;
+    }
+
+    private static Uri WebAddress(string name, string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || !value.StartsWith(uri.Scheme + "://", StringComparison.OrdinalIgnoreCase) || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+        {
+            throw new UsageException($"{name} needs an http or https address without a query, not {value}");
+        }
+
+        // The documents' names are added to this address, so it must name a folder.
+        return uri.AbsolutePath.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
     }
 
     private static string PngPath(string name, string value) =>

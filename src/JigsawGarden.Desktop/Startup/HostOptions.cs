@@ -24,4 +24,10 @@ public sealed record HostOptions
     public bool CheckWindow { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Another maker's server than the one the game starts inside itself.</summary>
+    public Uri? MakerUrl { get; init; }
+
+    /// <summary>Start no server and download nothing, as on a device without a network.</summary>
+    public bool Offline { get; init; }
 }

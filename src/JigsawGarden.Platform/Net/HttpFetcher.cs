@@ -29,14 +29,26 @@ public sealed class HttpFetcher : IDisposable
     /// <summary>The largest body accepted; reading stops beyond it. Read when a request starts.</summary>
     public long MaxBodyBytes { get; set; } = 16 * 1024 * 1024;
 
+    /// <summary>Whether every request fails at once, as on a device without a network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The error text of every request while <see cref="Offline"/>.</summary>
+    public const string OfflineText = "offline: there is no network";
+
     /// <summary>Requests started and not yet done.</summary>
     public int PendingCount => pending.Count;
 
     /// <summary>Starts a GET whose body is wanted as text; the request is returned at once.</summary>
-    public HttpRequest GetText(string url) => Start(url, asText: true);
+    /// <param name="url">An absolute http or https address.</param>
+    /// <param name="maxBodyBytes">The largest body accepted for this request; <see cref="MaxBodyBytes"/> when null.</param>
+    /// <param name="timeout">The longest this transfer may take; <see cref="Timeout"/> when null.</param>
+    public HttpRequest GetText(string url, long? maxBodyBytes = null, TimeSpan? timeout = null) =>
+        Start(url, asText: true, maxBodyBytes, timeout);
 
     /// <summary>Starts a GET whose body is wanted as bytes; the request is returned at once.</summary>
-    public HttpRequest GetBytes(string url) => Start(url, asText: false);
+    /// <inheritdoc cref="GetText"/>
+    public HttpRequest GetBytes(string url, long? maxBodyBytes = null, TimeSpan? timeout = null) =>
+        Start(url, asText: false, maxBodyBytes, timeout);
 
     /// <summary>Marks the requests whose transfers have finished as done, in the order they were started.</summary>
     public void Poll()
@@ -77,14 +89,15 @@ public sealed class HttpFetcher : IDisposable
         client.Dispose();
     }
 
-    private HttpRequest Start(string url, bool asText)
+    private HttpRequest Start(string url, bool asText, long? maxBodyBytes, TimeSpan? timeoutOverride)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ArgumentNullException.ThrowIfNull(url);
         var cancellation = new CancellationTokenSource();
-        var timeout = Timeout;
-        var limit = MaxBodyBytes;
-        var transfer = CheckUrl(url, out var uri) is { } problem
+        var timeout = timeoutOverride ?? Timeout;
+        var limit = maxBodyBytes ?? MaxBodyBytes;
+        Uri? uri = null;
+        var transfer = (Offline ? OfflineText : CheckUrl(url, out uri)) is { } problem
             ? Task.FromResult(HttpOutcome.Failed(problem))
             : Task.Run(() => TransferAsync(uri!, asText, timeout, limit, cancellation.Token));
         var request = new HttpRequest(url, transfer, cancellation);

@@ -23,6 +23,19 @@ public class CommandLineTests
         Assert.False(o.Help);
     }
 
+    [Theory]
+    [InlineData("http://maker.example", "http://maker.example/")]
+    [InlineData("https://maker.example/games/jigsaw", "https://maker.example/games/jigsaw/")]
+    [InlineData("http://127.0.0.1:8080/", "http://127.0.0.1:8080/")]
+    public void A_maker_url_names_a_folder_the_documents_are_found_in(string given, string expected)
+    {
+        var o = CommandLine.Parse(["--maker-url", given]);
+
+        Assert.Equal(expected, o.MakerUrl!.AbsoluteUri);
+        Assert.False(o.Offline);
+        Assert.True(CommandLine.Parse(["--offline"]).Offline);
+    }
+
     [Fact]
     public void No_options_mean_the_defaults()
     {
@@ -42,6 +55,10 @@ public class CommandLineTests
     [InlineData("--pieces needs a whole number from 1 to 10000", "--pieces", "10001")]
     [InlineData("--reload-every needs a whole number", "--reload-every", "1.5")]
     [InlineData("--screenshot-after needs --screenshot FILE", "--screenshot-after", "2")]
+    [InlineData("--maker-url needs an http or https address", "--maker-url", "ftp://maker.example/")]
+    [InlineData("--maker-url needs an http or https address", "--maker-url", "/srv/site")]
+    [InlineData("--maker-url needs an http or https address", "--maker-url", "http://maker.example/?x=1")]
+    [InlineData("--offline and --maker-url do not go together", "--offline", "--maker-url", "http://maker.example/")]
     public void A_command_line_that_cannot_be_followed_says_why(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -51,7 +68,7 @@ public class CommandLineTests
     [Fact]
     public void Help_names_every_option_the_parser_reads()
     {
-        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--frame-stats", "--uncapped", "--check-window", "--help"];
+        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--frame-stats", "--uncapped", "--check-window", "--maker-url", "--offline", "--help"];
         foreach (var option in options)
         {
             Assert.Contains(option + " ", CommandLine.HelpText, StringComparison.Ordinal);

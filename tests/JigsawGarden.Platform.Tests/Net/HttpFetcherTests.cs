@@ -132,6 +132,36 @@ public sealed class HttpFetcherTests : IDisposable
         Assert.Equal(error is null ? size : 0, request.Bytes.Length);
     }
 
+    [Fact]
+    public void A_request_may_set_its_own_size_limit_and_timeout()
+    {
+        server.Respond("/big", 200, "OK", new byte[1001]);
+        server.NeverAnswer("/slow");
+
+        var big = fetcher.GetBytes(server.Url("/big"), maxBodyBytes: 1000);
+        var slow = fetcher.GetText(server.Url("/slow"), timeout: TimeSpan.FromMilliseconds(200));
+        PollUntilDone(big);
+        PollUntilDone(slow);
+
+        Assert.Equal("body too large: 1001 bytes, the limit is 1000", big.Error);
+        Assert.StartsWith("timed out after 0.2 s", slow.Error, StringComparison.Ordinal);
+        Assert.Equal(16 * 1024 * 1024, fetcher.MaxBodyBytes);
+    }
+
+    [Fact]
+    public void Offline_every_request_fails_at_the_next_poll_without_reaching_the_server()
+    {
+        server.RespondText("/config.json", 200, "OK", "{}");
+        using var offline = new HttpFetcher { Offline = true };
+
+        var request = offline.GetText(server.Url("/config.json"));
+        offline.Poll();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(HttpFetcher.OfflineText, request.Error);
+        Assert.Equal(0, server.Served);
+    }
+
     [Theory]
     [InlineData("ftp://127.0.0.1/config.json", "unsupported URL scheme \"ftp\"")]
     [InlineData("file:///etc/passwd", "unsupported URL scheme \"file\"")]

@@ -1,0 +1,28 @@
+using JigsawGarden.MakerServer;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Logging;
+
+// The maker's web server on its own: `dotnet run --project src/JigsawGarden.MakerServer -- --urls
+// http://127.0.0.1:8080`. "--site DIR" serves another folder than the one next to the program.
+var siteIndex = Array.IndexOf(args, "--site");
+var folder = siteIndex >= 0 && siteIndex + 1 < args.Length ? args[siteIndex + 1] : MakerSite.DefaultFolder;
+string root;
+try
+{
+    root = SitePipeline.CheckFolder(folder);
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    return 1;
+}
+
+var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args, ContentRootPath = root });
+
+// A line per request is noise at any volume worth serving; start, stop and trouble still show.
+builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+var app = builder.Build();
+SitePipeline.Configure(app, root);
+Console.Out.WriteLine($"serving {root}");
+app.Run();
+return 0;
