@@ -1,3 +1,4 @@
+using JigsawGarden.Platform.Imaging.Jpeg;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Storage;
 using SkiaSharp;
@@ -6,8 +7,8 @@ namespace JigsawGarden.Platform.Imaging;
 
 /// <summary>
 /// PNG and JPEG decoding into textures and PNG encoding. Images come from the network, so the header
-/// is checked against the size limits before any pixel memory is taken, and only PNG and JPEG are
-/// accepted.
+/// is checked against the size limits (and a JPEG's data against the size it declares) before any pixel
+/// memory is taken, and only PNG and JPEG are accepted.
 /// </summary>
 public sealed class ImageCodec
 {
@@ -49,6 +50,12 @@ public sealed class ImageCodec
             return null;
         }
 
+        if (codec.EncodedFormat == SKEncodedImageFormat.Jpeg && JpegCompleteness.Problem(bytes) is { } incomplete)
+        {
+            error = $"image {name} is incomplete: {incomplete}";
+            return null;
+        }
+
         var rgba = new byte[checked(width * height * 4)];
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         SKCodecResult decoded;
@@ -61,6 +68,7 @@ public sealed class ImageCodec
         }
 
         // A truncated image decodes as far as it goes; refusing it keeps half-grey pictures out of the cache.
+        // (A JPEG whose data ends at a marker is reported as a success, hence the check above.)
         if (decoded != SKCodecResult.Success)
         {
             error = $"image {name} could not be decoded ({decoded})";

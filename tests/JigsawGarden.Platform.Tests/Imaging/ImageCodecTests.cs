@@ -85,6 +85,56 @@ public sealed class ImageCodecTests : IDisposable
         Assert.Throws<InvalidDataException>(() => codec.Decode(bytes, name));
     }
 
+    public static TheoryData<string, byte[]> IncompleteJpegs => new()
+    {
+        { "lying", JpegBytes.ClaimingSize(JpegBytes.Photo(80, 50), 8000, 5000) },
+        { "lying-progressive", JpegBytes.ClaimingSize(JpegBytes.Fixture("progressive"), 8000, 5000) },
+        { "stretched", JpegBytes.ClaimingSize(JpegBytes.Photo(80, 50), 80, 400) },
+        { "cut", JpegBytes.Photo(400, 300)[..6000] },
+        { "cut-at-a-marker", JpegBytes.EndingEarly(JpegBytes.Photo(400, 300)) },
+        { "restart-cut-at-a-marker", JpegBytes.EndingEarly(JpegBytes.Fixture("restart")) },
+        { "restart-rows-cut-at-a-marker", JpegBytes.EndingEarly(JpegBytes.Fixture("restart-rows")) },
+        { "gray-cut-at-a-marker", JpegBytes.EndingEarly(JpegBytes.Fixture("gray")) },
+        { "422-cut-at-a-marker", JpegBytes.EndingEarly(JpegBytes.Fixture("422")) },
+    };
+
+    public static TheoryData<string> WholeJpegs => ["progressive", "restart", "restart-rows", "gray", "444", "422"];
+
+    [Theory]
+    [MemberData(nameof(WholeJpegs))]
+    public void Whole_jpegs_in_every_common_form_decode(string form)
+    {
+        var texture = codec.TryDecode(JpegBytes.Fixture(form), form, out var error);
+
+        Assert.True(texture is not null, error);
+        Assert.Equal((123, 77), (texture.Width, texture.Height));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 100)]
+    [InlineData(17, 9, 30)]
+    [InlineData(640, 480, 90)]
+    [InlineData(1023, 769, 75)]
+    public void Whole_jpegs_of_any_size_and_quality_decode(int width, int height, int quality)
+    {
+        var jpeg = JpegBytes.Photo(width, height, quality);
+
+        var texture = codec.TryDecode(jpeg, "photo", out var error);
+
+        Assert.True(texture is not null, error);
+        Assert.Equal((width, height), (texture.Width, texture.Height));
+    }
+
+    [Theory]
+    [MemberData(nameof(IncompleteJpegs))]
+    public void A_jpeg_whose_data_ends_before_its_picture_does_is_refused(string name, byte[] bytes)
+    {
+        var texture = codec.TryDecode(bytes, name, out var error);
+
+        Assert.True(texture is null, $"{name} decoded as {texture?.Width}x{texture?.Height}");
+        Assert.Contains(name, error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(9000, 10)]
     [InlineData(10, 9000)]

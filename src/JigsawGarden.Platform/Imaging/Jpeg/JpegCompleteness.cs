@@ -1,0 +1,25 @@
+namespace JigsawGarden.Platform.Imaging.Jpeg;
+
+/// <summary>
+/// Tells whether a JPEG's compressed data covers the whole picture its header declares. The decoder
+/// fills whatever the data does not reach with flat grey and calls that a success, so a few kilobytes
+/// claiming 8000 × 5000 pixels would become 160 MB of grey. This runs before any pixel memory is taken:
+/// a sequential picture has its blocks counted through the Huffman codes (no pixels are made); for a
+/// progressive one, whose blocks spread over many scans, the data must at least hold one bit per block.
+/// Structures not handled here are left to the decoder.
+/// </summary>
+internal static class JpegCompleteness
+{
+    /// <summary>Why the data cannot hold the declared picture, or null when it does (or cannot be told).</summary>
+    public static string? Problem(ReadOnlySpan<byte> jpeg)
+    {
+        try
+        {
+            return new JpegScanner(jpeg).Run();
+        }
+        catch (FormatException e)
+        {
+            return e.Message;
+        }
+    }
+}
