@@ -4,6 +4,7 @@ using JigsawGarden.Desktop.Automation;
 using JigsawGarden.Desktop.Input;
 using JigsawGarden.Desktop.Rendering;
 using JigsawGarden.Desktop.Startup;
+using JigsawGarden.Desktop.Timing;
 using JigsawGarden.Platform;
 using Raylib_cs;
 
@@ -12,7 +13,9 @@ namespace JigsawGarden.Desktop;
 /// <summary>
 /// The native window around one engine: it runs the engine's frames at the engine's frame rate,
 /// feeds it input, draws the world and the UI, plays its sound, and quits through the engine's quit
-/// moment so that the settings are written before the window closes.
+/// moment so that the settings are written before the window closes. A frame that would show the
+/// same pixels as the one on the screen is not drawn again (see <see cref="Painter"/>), except for a
+/// redraw now and then that mends a window whose contents the desktop lost.
 /// </summary>
 internal sealed class WindowHost(Engine engine, HostOptions options)
 {
@@ -23,9 +26,15 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private readonly InputFeeder input = new();
     private readonly FrameStats stats = new();
     private readonly SceneReloader? reloader = options.ReloadEveryFrames is { } n ? new SceneReloader(n) : null;
-    private int appliedFrameRate = -1;
+    /// <summary>Seconds after which an unchanged screen is drawn again all the same.</summary>
+    private const double RefreshSeconds = 1.0;
+
+    private readonly Painter painter = new();
+    private readonly FramePacer pacer = new();
     private bool screenshotAfterTaken;
     private int lastDrawn;
+    private long framesPainted;
+    private long framesRun;
 
     /// <summary>Opens the window and runs until the game or the window asks to quit; gives the exit code.</summary>
     public int Run()
@@ -56,7 +65,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
             engine.Quit();
             if (options.FrameStats)
             {
-                engine.Log.Line(stats.Report(lastDrawn));
+                engine.Log.Line(stats.Report(lastDrawn) + $"; {framesPainted} of {framesRun} frames painted");
             }
 
             (audio as IDisposable)?.Dispose();
@@ -70,11 +79,15 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
     private void Loop(TextureCache textures, FontCache fonts)
     {
-        var world = new WorldRenderer(textures);
-        var ui = new UiRenderer(textures, new TextDrawer(fonts, Raylib.GetWindowScaleDPI().X));
+        // The host keeps the rate itself (see FramePacer).
+        Raylib.SetTargetFPS(0);
+        var world = new WorldRenderer(painter, textures);
+        var ui = new UiRenderer(painter, textures, new TextDrawer(painter, fonts, Raylib.GetWindowScaleDPI().X));
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var first = true;
+        var paintedAt = double.NegativeInfinity;
+        var (uploadsSeen, fontLoadsSeen, focusedSeen) = (-1L, -1L, false);
         while (!Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -101,14 +114,42 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
             }
 
             engine.RunFrame((float)delta);
-            ApplyFrameRate();
+            framesRun++;
 
-            Raylib.BeginDrawing();
+            painter.BeginFrame();
             world.Draw(engine, width, height);
             lastDrawn = world.DrawnLastFrame;
             ui.Draw(engine, height);
-            TakeScreenshots(now);
-            Raylib.EndDrawing();
+
+            // New pixels may hide behind unchanged commands: an upload can reuse a texture id, and a
+            // window that was resized or came back to the front may have lost what it showed.
+            var focused = Raylib.IsWindowFocused();
+            if (textures.Uploads != uploadsSeen || fonts.Loads != fontLoadsSeen || focused != focusedSeen || Raylib.IsWindowResized())
+            {
+                painter.Invalidate();
+            }
+
+            (uploadsSeen, fontLoadsSeen, focusedSeen) = (textures.Uploads, fonts.Loads, focused);
+            var screenshot = ScreenshotDue(now);
+            if (painter.Changed || screenshot || now - paintedAt >= RefreshSeconds)
+            {
+                Raylib.BeginDrawing();
+                painter.Replay();
+                if (screenshot)
+                {
+                    SaveScreenshot();
+                }
+
+                Raylib.EndDrawing();
+                paintedAt = now;
+                framesPainted++;
+            }
+            else
+            {
+                // What the end of drawing would have done besides showing the frame.
+                Raylib.PollInputEvents();
+            }
+
             textures.EndFrame();
             reloader?.AfterFrame(engine, textures.Count, textures.Bytes);
 
@@ -116,23 +157,26 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
             {
                 break;
             }
+
+            pacer.Wait(clock.Elapsed.TotalSeconds, options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate));
         }
     }
 
-    private void TakeScreenshots(double now)
+    private bool ScreenshotDue(double now)
     {
-        if (options.ScreenshotFile is not { } file)
+        if (options.ScreenshotFile is null)
         {
-            return;
+            return false;
         }
 
         var afterDue = options.ScreenshotAfterSeconds is { } at && now >= at && !screenshotAfterTaken;
-        if (!afterDue && !input.WasPressed(KeyboardKey.F12))
-        {
-            return;
-        }
-
         screenshotAfterTaken |= afterDue;
+        return afterDue || input.WasPressed(KeyboardKey.F12);
+    }
+
+    private void SaveScreenshot()
+    {
+        var file = options.ScreenshotFile!;
         if (ScreenshotWriter.Save(file))
         {
             engine.Log.Line($"screenshot saved: {file}");
@@ -140,16 +184,6 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         else
         {
             engine.Log.Warning($"screenshot could not be saved: {file}");
-        }
-    }
-
-    private void ApplyFrameRate()
-    {
-        var wanted = options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate);
-        if (wanted != appliedFrameRate)
-        {
-            Raylib.SetTargetFPS(wanted);
-            appliedFrameRate = wanted;
         }
     }
 

@@ -34,6 +34,9 @@ internal sealed class FontCache : IDisposable
         }
     }
 
+    /// <summary>Grows with every font loaded: a frame after one may show new glyphs under an old texture id.</summary>
+    public long Loads { get; private set; }
+
     /// <summary>Whether a TrueType font is in use (false: raylib's small bitmap font, scaled).</summary>
     public bool HasTrueType => regularPath is not null;
 
@@ -57,6 +60,7 @@ internal sealed class FontCache : IDisposable
             }
 
             cached = new CachedFont(Load(path, size));
+            Loads++;
             fonts.Add((bold, size), cached);
         }
 

@@ -1,10 +1,9 @@
 using JigsawGarden.Platform.Mathematics;
-using Raylib_cs;
 
 namespace JigsawGarden.Desktop.Rendering;
 
 /// <summary>The clip rectangle of UI drawing, changed only when it really changes (each change ends a batch).</summary>
-internal sealed class Scissor(int screenHeight)
+internal sealed class Scissor(Painter painter, int screenHeight)
 {
     private RectF? current;
 
@@ -16,11 +15,6 @@ internal sealed class Scissor(int screenHeight)
             return;
         }
 
-        if (current is not null)
-        {
-            Raylib.EndScissorMode();
-        }
-
         current = clip;
         if (clip is { } c)
         {
@@ -28,7 +22,11 @@ internal sealed class Scissor(int screenHeight)
             var x1 = (int)MathF.Ceiling(c.XMax);
             var top = (int)MathF.Floor(screenHeight - c.YMax);
             var bottom = (int)MathF.Ceiling(screenHeight - c.Y);
-            Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+            painter.Clip(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        }
+        else
+        {
+            painter.NoClip();
         }
     }
 

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace JigsawGarden.Desktop.Rendering;
 
 /// <summary>Lines of text in a rectangle, aligned, with an optional outline, at whole-pixel positions so they stay sharp.</summary>
-internal sealed class TextDrawer(FontCache fonts, float dpiScale)
+internal sealed class TextDrawer(Painter painter, FontCache fonts, float dpiScale)
 {
     private const float LineSpacing = 1.15f;
 
@@ -44,13 +44,13 @@ internal sealed class TextDrawer(FontCache fonts, float dpiScale)
                     {
                         if (dx != 0 || dy != 0)
                         {
-                            Raylib.DrawTextEx(font, lines[i], at + (new Vector2(dx, dy) * thickness), pixels, spacing, edge);
+                            painter.Text(font, lines[i], at + (new Vector2(dx, dy) * thickness), pixels, spacing, edge);
                         }
                     }
                 }
             }
 
-            Raylib.DrawTextEx(font, lines[i], at, pixels, spacing, fill);
+            painter.Text(font, lines[i], at, pixels, spacing, fill);
         }
     }
 

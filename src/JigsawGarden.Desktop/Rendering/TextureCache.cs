@@ -22,6 +22,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>GPU textures alive now.</summary>
     public int Count => entries.Count;
 
+    /// <summary>Grows with every upload: a frame after one may show new pixels under an old texture id.</summary>
+    public long Uploads { get; private set; }
+
     /// <summary>Bytes the GPU copies take, mipmaps included.</summary>
     public long Bytes { get; private set; }
 
@@ -85,8 +88,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     // Pieces are drawn well below their texture's size when many are on the board; mipmaps keep them smooth.
-    private static unsafe Texture2D Upload(Texture texture)
+    private unsafe Texture2D Upload(Texture texture)
     {
+        Uploads++;
         var bytes = MipChain.ChainBytes(texture.Width, texture.Height);
         var chain = ArrayPool<byte>.Shared.Rent(bytes);
         try

@@ -12,7 +12,7 @@ namespace JigsawGarden.Desktop.Rendering;
 /// window. Descendants of a scroll view are clipped to it. A button's images (and its children)
 /// shrink and darken while it is pressed and brighten while hovered.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
+internal sealed class UiRenderer(Painter painter, TextureCache textures, TextDrawer text)
 {
     private const float PressedScale = 0.94f;
     private const float PressedShade = 0.82f;
@@ -23,12 +23,12 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
     private static readonly Rgba SwitchOff = new(0.62f, 0.62f, 0.62f, 1f);
 
     private int height;
-    private Scissor scissor = new(0);
+    private Scissor scissor = new(painter, 0);
 
     public void Draw(Engine engine, int screenHeight)
     {
         height = screenHeight;
-        scissor = new Scissor(screenHeight);
+        scissor = new Scissor(painter, screenHeight);
         foreach (var canvas in engine.Ui.CanvasesInDrawOrder())
         {
             var scale = canvas.Scale;
@@ -96,12 +96,12 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
             if (image.ShadowOffset > 0)
             {
                 var offset = image.ShadowOffset * scale;
-                Raylib.DrawRectangleRec(new Rectangle(r.X + offset, r.Y + offset, r.Width, r.Height), RaylibColor.From(Shadow with { A = Shadow.A * color.A }));
+                painter.Rectangle(new Rectangle(r.X + offset, r.Y + offset, r.Width, r.Height), RaylibColor.From(Shadow with { A = Shadow.A * color.A }));
             }
 
             if (textures.Get(texture) is { } gpu)
             {
-                Quads.Draw(gpu.Id, r, RaylibColor.From(color));
+                painter.Quad(gpu.Id, r, RaylibColor.From(color));
             }
 
             return;
@@ -117,7 +117,7 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
         Rounded(r, radius, color);
     }
 
-    private static void DrawSlider(Slider slider, Rectangle r)
+    private void DrawSlider(Slider slider, Rectangle r)
     {
         var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         var trackHeight = r.Height * 0.36f;
@@ -128,9 +128,9 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
 
         var handle = new Vector2(r.X + (r.Width * t), middle);
         var radius = r.Height * 0.45f * (slider.IsPressed ? 1.08f : 1f);
-        Raylib.DrawCircleV(handle + new Vector2(0, radius * 0.08f), radius, RaylibColor.From(Shadow));
-        Raylib.DrawCircleV(handle, radius, RaylibColor.From(slider.HandleColor));
-        Raylib.DrawCircleV(handle, radius * 0.45f, RaylibColor.From(slider.FillColor));
+        painter.Circle(handle + new Vector2(0, radius * 0.08f), radius, RaylibColor.From(Shadow));
+        painter.Circle(handle, radius, RaylibColor.From(slider.HandleColor));
+        painter.Circle(handle, radius * 0.45f, RaylibColor.From(slider.FillColor));
     }
 
     private void DrawToggle(Toggle toggle, Rectangle r, float shade)
@@ -138,7 +138,7 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
         var texture = toggle.IsOn ? toggle.OnTexture : toggle.OffTexture;
         if (texture is not null && textures.Get(texture) is { } gpu)
         {
-            Quads.Draw(gpu.Id, Fit(r, texture.Width / (float)texture.Height), RaylibColor.From(RaylibColor.Shade(Rgba.White, shade)));
+            painter.Quad(gpu.Id, Fit(r, texture.Width / (float)texture.Height), RaylibColor.From(RaylibColor.Shade(Rgba.White, shade)));
             return;
         }
 
@@ -147,7 +147,7 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
         Rounded(pill, pill.Height / 2f, RaylibColor.Shade(toggle.IsOn ? SwitchOn : SwitchOff, shade));
         var radius = pill.Height * 0.4f;
         var x = toggle.IsOn ? pill.X + pill.Width - (pill.Height / 2f) : pill.X + (pill.Height / 2f);
-        Raylib.DrawCircleV(new Vector2(x, pill.Y + (pill.Height / 2f)), radius, Color.White);
+        painter.Circle(new Vector2(x, pill.Y + (pill.Height / 2f)), radius, Color.White);
     }
 
     private void DrawTextInput(TextInput input, RectF rect, float scale, float time)
@@ -157,7 +157,7 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
         Rounded(r, radius, input.BackgroundColor);
         if (input.IsFocused)
         {
-            Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), 0, MathF.Max(2f, 2f * scale), RaylibColor.From(input.TextColor with { A = 0.55f }));
+            painter.RoundedOutline(r, Roundness(r, radius), MathF.Max(2f, 2f * scale), RaylibColor.From(input.TextColor with { A = 0.55f }));
         }
 
         var pixels = input.FontSize * scale;
@@ -176,7 +176,7 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
         {
             var caretX = MathF.Round(inner.X - shift + width + 1);
             var caretHeight = pixels * 1.05f;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, r.Y + ((r.Height - caretHeight) / 2f), MathF.Max(2f, MathF.Round(pixels / 16f)), caretHeight),
+            painter.Rectangle(new Rectangle(caretX, r.Y + ((r.Height - caretHeight) / 2f), MathF.Max(2f, MathF.Round(pixels / 16f)), caretHeight),
                 RaylibColor.From(input.TextColor));
         }
 
@@ -241,7 +241,7 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
         return clip;
     }
 
-    private static void Rounded(Rectangle r, float radius, Rgba color)
+    private void Rounded(Rectangle r, float radius, Rgba color)
     {
         if (color.A <= 0 || r.Width <= 0 || r.Height <= 0)
         {
@@ -250,11 +250,11 @@ internal sealed class UiRenderer(TextureCache textures, TextDrawer text)
 
         if (radius <= 0.5f)
         {
-            Raylib.DrawRectangleRec(r, RaylibColor.From(color));
+            painter.Rectangle(r, RaylibColor.From(color));
             return;
         }
 
-        Raylib.DrawRectangleRounded(r, Roundness(r, radius), 0, RaylibColor.From(color));
+        painter.Rounded(r, Roundness(r, radius), RaylibColor.From(color));
     }
 
     // raylib gives corners as a fraction of half the shorter side.

@@ -13,7 +13,7 @@ namespace JigsawGarden.Desktop.Rendering;
 /// draw order (sorting order, then farther first) is the painter's order, so transparent texels never
 /// hide what lies behind them, and back-face culling is off so a piece turned over still shows.
 /// </summary>
-internal sealed class WorldRenderer(TextureCache textures)
+internal sealed class WorldRenderer(Painter painter, TextureCache textures)
 {
     private readonly List<SpriteRenderer> sprites = [];
 
@@ -26,20 +26,17 @@ internal sealed class WorldRenderer(TextureCache textures)
         var cameras = engine.FindComponents<Camera>().Where(c => c.Enabled).OrderBy(c => c.Depth).ToList();
         if (cameras.Count == 0)
         {
-            Raylib.ClearBackground(Color.Black);
+            painter.Clear(Color.Black);
             return;
         }
 
         sprites.Clear();
         sprites.AddRange(DrawOrder.Visible(engine));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
         foreach (var camera in cameras)
         {
             if (camera.ClearsScreen)
             {
-                Raylib.ClearBackground(RaylibColor.From(camera.BackgroundColor));
+                painter.Clear(RaylibColor.From(camera.BackgroundColor));
             }
 
             foreach (var renderer in sprites)
@@ -50,9 +47,6 @@ internal sealed class WorldRenderer(TextureCache textures)
                 }
             }
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private bool DrawSprite(Camera camera, SpriteRenderer renderer, int width, int height)
@@ -93,8 +87,8 @@ internal sealed class WorldRenderer(TextureCache textures)
 
         var texture = sprite.Texture;
         var rect = sprite.Rect;
-        Quads.Draw(gpu.Id, Flip(bl, height), Flip(br, height), Flip(tr, height), Flip(tl, height),
-            rect.X / texture.Width, rect.Y / texture.Height, rect.XMax / texture.Width, rect.YMax / texture.Height,
+        painter.Quad(gpu.Id, Flip(tl, height), Flip(bl, height), Flip(br, height), Flip(tr, height),
+            new Vector4(rect.X / texture.Width, rect.Y / texture.Height, rect.XMax / texture.Width, rect.YMax / texture.Height),
             RaylibColor.From(color));
         return true;
     }

@@ -1,0 +1,36 @@
+namespace JigsawGarden.Desktop.Timing;
+
+/// <summary>
+/// Holds the window to a frame rate by sleeping until each frame is due. raylib's own limiter spins
+/// on the CPU for part of every wait, which a still screen should not pay for. Deadlines follow one
+/// another, so the rate stays right on average though a sleep may end a little late; a frame that
+/// runs long starts the count afresh instead of being made up with a burst.
+/// </summary>
+internal sealed class FramePacer
+{
+    private double deadline = double.NaN;
+
+    /// <summary>Sleeps until the next frame is due at the given rate (0 or less: not at all).</summary>
+    /// <param name="now">Seconds on the host's clock.</param>
+    /// <param name="framesPerSecond">The wanted rate.</param>
+    /// <returns>The seconds slept.</returns>
+    public double Wait(double now, int framesPerSecond)
+    {
+        if (framesPerSecond <= 0)
+        {
+            deadline = double.NaN;
+            return 0;
+        }
+
+        var next = deadline + (1.0 / framesPerSecond);
+        deadline = double.IsNaN(next) || next < now ? now : next;
+        var wait = deadline - now;
+        if (wait <= 0)
+        {
+            return 0;
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(wait));
+        return wait;
+    }
+}
