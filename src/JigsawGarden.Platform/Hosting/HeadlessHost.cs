@@ -8,15 +8,33 @@ namespace JigsawGarden.Platform.Hosting;
 /// Runs an engine without a window: frames of a fixed delta time and synthetic input, for tests and
 /// tools. Steps read like what a player does: move the pointer, press, wait frames, release.
 /// </summary>
+/// <remarks>
+/// The engine turns a throwing handler, routine step or tween callback into a warning, so a fault
+/// would pass unseen by a test that does not look at its consequence. The host therefore fails the
+/// step (a frame, or its disposal) after which the engine has logged a warning that the test did not
+/// declare with <see cref="ExpectWarning"/>.
+/// </remarks>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? ownedFolder;
+    private readonly List<string> expectedWarnings = [];
+    private readonly List<string> uncheckedWarnings = [];
 
     /// <summary>A host of a new engine made with <paramref name="options"/>, running frames of <paramref name="frameDelta"/> seconds.</summary>
     public HeadlessHost(EngineOptions options, float frameDelta = 1f / 60f)
     {
         Engine = new Engine(options);
         FrameDelta = frameDelta;
+
+        // What the engine said while it was made counts too; a test may still declare it before its first step.
+        uncheckedWarnings.AddRange(Engine.Log.Warnings);
+        Engine.Log.Written += entry =>
+        {
+            if (entry.IsWarning)
+            {
+                uncheckedWarnings.Add(entry.Text);
+            }
+        };
     }
 
     private HeadlessHost(EngineOptions options, string ownedFolder, float frameDelta)
@@ -64,8 +82,38 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
-    /// <summary>Runs one frame of <see cref="FrameDelta"/> seconds.</summary>
-    public void RunFrame() => Engine.RunFrame(FrameDelta);
+    /// <summary>
+    /// Declares that the engine may log warnings containing <paramref name="fragment"/> (ordinal): a
+    /// test of a failure path expects them. Any other warning fails the test's next step.
+    /// </summary>
+    public HeadlessHost ExpectWarning(string fragment)
+    {
+        expectedWarnings.Add(fragment);
+        return this;
+    }
+
+    /// <summary>Runs one frame of <see cref="FrameDelta"/> seconds; fails if it logged a warning nobody declared.</summary>
+    public void RunFrame()
+    {
+        Engine.RunFrame(FrameDelta);
+        FailOnUndeclaredWarnings();
+    }
+
+    /// <summary>Throws if the engine has logged a warning that no <see cref="ExpectWarning"/> covers since the last check.</summary>
+    public void FailOnUndeclaredWarnings()
+    {
+        if (uncheckedWarnings.Count == 0)
+        {
+            return;
+        }
+
+        var undeclared = uncheckedWarnings.Where(w => !expectedWarnings.Any(f => w.Contains(f, StringComparison.Ordinal))).ToList();
+        uncheckedWarnings.Clear();
+        if (undeclared.Count > 0)
+        {
+            throw new UndeclaredWarningException(undeclared);
+        }
+    }
 
     /// <summary>Runs the given number of frames.</summary>
     public void RunFrames(int count)
@@ -167,8 +215,23 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Quits the app: the quit moments run and the settings are written.</summary>
     public void Quit() => Engine.Quit();
 
-    /// <summary>Cancels pending downloads, closes the log file and deletes the data folder if the host made it.</summary>
+    /// <summary>
+    /// Cancels pending downloads, closes the log file and deletes the data folder if the host made it;
+    /// then fails if a warning logged since the last frame was not declared.
+    /// </summary>
     public void Dispose()
+    {
+        try
+        {
+            TearDown();
+        }
+        finally
+        {
+            FailOnUndeclaredWarnings();
+        }
+    }
+
+    private void TearDown()
     {
         // A test that never quits would otherwise leave its transfers and connections running.
         Engine.Http.Dispose();

@@ -112,6 +112,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void A_routine_that_fails_is_abandoned_and_logged_while_the_frame_goes_on()
     {
+        fixture.Host.ExpectWarning("a routine of Probe on a failed: System.FormatException: bad number");
         var a = fixture.Add("a");
         a.StartRoutine(FailOnSecondStep());
         Log.Take();

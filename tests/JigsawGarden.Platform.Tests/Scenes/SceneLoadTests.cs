@@ -69,6 +69,7 @@ public sealed class SceneLoadTests
     public void A_scene_outside_the_build_is_refused_with_a_warning_and_the_scene_stays()
     {
         using var host = HeadlessHost.ForTests([TestScenes.Empty]).Start();
+        host.ExpectWarning("couldn't be loaded");
 
         host.Engine.LoadScene("Nowhere");
         host.Engine.LoadScene(1);

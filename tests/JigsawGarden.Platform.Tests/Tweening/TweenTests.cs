@@ -111,6 +111,7 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void A_failing_completion_callback_is_logged_and_the_other_tweens_run_on()
     {
+        host.ExpectWarning("tween on panel failed: System.InvalidOperationException: callback failed");
         var other = host.Engine.CreateObject("other").Transform;
         var completions = 0;
         host.Engine.Tweens.MoveLocalX(panel, 5f, 0.25f).OnComplete(() => throw new InvalidOperationException("callback failed"));

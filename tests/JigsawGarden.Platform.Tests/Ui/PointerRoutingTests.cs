@@ -78,6 +78,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void A_failing_handler_is_logged_and_leaves_nothing_captured_or_pressed(string failing)
     {
         var slider = scene.Ui.Widget<Slider>("volume", new Vec2(200, 600), new Vec2(200, 40));
+        scene.Ui.Host.ExpectWarning("UI event handler failed: System.InvalidOperationException");
         switch (failing)
         {
             case "click":

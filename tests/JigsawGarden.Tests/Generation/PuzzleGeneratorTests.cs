@@ -146,6 +146,7 @@ public sealed class PuzzleGeneratorTests : IDisposable
     [Fact]
     public void A_knob_picture_taller_than_wide_ends_the_generation_before_any_piece_object_exists()
     {
+        host.ExpectWarning(ReferenceTextureOperations.ExpandWarning);
         generator.image = TestPictures.Picture(400, 400, "7");
         generator.subElement = TestPictures.Knob(30, 40);
 

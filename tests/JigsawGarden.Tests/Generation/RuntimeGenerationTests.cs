@@ -30,7 +30,8 @@ public sealed class RuntimeGenerationTests : IDisposable
             entry.puzzleGenerator = generator;
             entry.gameController = game;
         });
-        host = HeadlessHost.ForTests([scene], clock: () => new DateTime(2025, 2, 3, 4, 5, 6, 789));
+        host = HeadlessHost.ForTests([scene], clock: () => new DateTime(2025, 2, 3, 4, 5, 6, 789))
+            .ExpectWarning("PuzzleController should be assigned to puzzle property of GameController");
         host.Start();
     }
 
@@ -74,6 +75,7 @@ public sealed class RuntimeGenerationTests : IDisposable
     [Fact]
     public void Without_a_game_controller_it_warns_and_generates_nothing()
     {
+        host.ExpectWarning("Please assign puzzleGenerator and gameController to GeneratorRuntimeGenerator");
         host.Engine.Settings.SetString("Puzzle_7_2x2", "1|");
         entry.gameController = null;
         (entry.cols, entry.rows) = (2, 2);
@@ -94,6 +96,7 @@ public sealed class RuntimeGenerationTests : IDisposable
         var first = game.puzzle;
         host.RunFrame();
 
+        host.ExpectWarning("SOMETHING WENT WRONG! \nSystem.ArgumentNullException");
         generator.subElement = null;
         game.Enabled = false;
         entry.GeneratePuzzle();
@@ -109,6 +112,7 @@ public sealed class RuntimeGenerationTests : IDisposable
     [Fact]
     public void A_first_generation_that_fails_leaves_play_without_a_puzzle()
     {
+        host.ExpectWarning("SOMETHING WENT WRONG! \nSystem.ArgumentNullException");
         generator.subElement = null;
         (entry.cols, entry.rows) = (2, 2);
 

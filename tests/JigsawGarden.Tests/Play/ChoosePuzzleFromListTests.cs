@@ -31,7 +31,8 @@ public sealed class ChoosePuzzleFromListTests
     [Fact]
     public void An_index_outside_the_list_is_reported_and_the_controller_starts_without_a_puzzle()
     {
-        using var host = Start(7, withController: true, out _, out _);
+        using var host = Start(7, withController: true, out _, out _,
+            "Saved puzzle number ifs out of Puzzles list", "PuzzleController should be assigned to puzzle property of GameController");
 
         Assert.Contains("Saved puzzle number ifs out of Puzzles list in ChoosePuzzle component", host.Engine.Log.Warnings);
         Assert.Null(host.Engine.FindComponent<GameController>()!.puzzle);
@@ -40,13 +41,14 @@ public sealed class ChoosePuzzleFromListTests
     [Fact]
     public void Without_an_assigned_controller_it_warns_and_uses_the_one_beside_it()
     {
-        using var host = Start(0, withController: false, out var chooser, out _);
+        using var host = Start(0, withController: false, out var chooser, out _, "There's no GameController assigned to ChoosePuzzle component");
 
         Assert.Contains("There's no GameController assigned to ChoosePuzzle component", host.Engine.Log.Warnings);
         Assert.Equal("Puzzle_first_2x2", chooser.gameController!.puzzle!.Name);
     }
 
-    private static HeadlessHost Start(int index, bool withController, out ChoosePuzzleFromList chooser, out PuzzleController[] templates)
+    private static HeadlessHost Start(int index, bool withController, out ChoosePuzzleFromList chooser, out PuzzleController[] templates,
+        params string[] expectedWarnings)
     {
         ChoosePuzzleFromList? made = null;
         var prepared = new PuzzleController[2];
@@ -72,6 +74,11 @@ public sealed class ChoosePuzzleFromListTests
             made.puzzles = [.. prepared.Select(p => new Puzzles { puzzle = p })];
         });
         var host = HeadlessHost.ForTests([definition]);
+        foreach (var warning in expectedWarnings)
+        {
+            host.ExpectWarning(warning);
+        }
+
         host.Start();
         chooser = made!;
         templates = prepared;

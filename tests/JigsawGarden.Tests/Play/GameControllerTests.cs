@@ -19,7 +19,7 @@ public sealed class GameControllerTests
             root = PuzzleFixture.Build(engine);
             game = engine.CreateObject("GameManager").AddComponent<GameController>();
         });
-        using var host = HeadlessHost.ForTests([definition]);
+        using var host = HeadlessHost.ForTests([definition]).ExpectWarning("PuzzleController should be assigned to puzzle property");
         host.Start();
 
         Assert.Contains("PuzzleController should be assigned to puzzle property of GameController - check GameManager",

@@ -88,6 +88,7 @@ public sealed class SceneFlowTests
     public void The_scene_button_clicks_counts_a_return_to_the_menu_and_asks_for_the_scene(string target, string[] expected)
     {
         using var host = GameSteps.NewGame().StartToMenu();
+        host.ExpectWarning("Scene 'NoSuchScene' couldn't be loaded because it is not in the build");
         var heard = new List<string>();
         host.Engine.Bus.Register("PopButton", m => heard.Add(m.Name));
         host.Engine.Bus.Register("OnSceneOver", m => heard.Add(m.Name));
