@@ -3,7 +3,7 @@ using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Storage;
 using JigsawGarden.Platform.Tests.Fixtures;
 
-namespace JigsawGarden.Platform.Tests.Hosting;
+namespace JigsawGarden.Platform.Tests.Diagnostics;
 
 public sealed class UndeclaredWarningTests
 {
