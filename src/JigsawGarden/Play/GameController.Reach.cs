@@ -13,7 +13,10 @@ public sealed partial class GameController
     /// <summary>World units between the pieces a tidy-up lays out, and between them and the picture.</summary>
     public const float TidyGap = 0.2f;
 
-    /// <summary>The controls over the board (the buttons' row): no loose piece comes to rest under one.</summary>
+    /// <summary>
+    /// The controls over the board (the buttons' row): no loose piece comes to rest under one, also
+    /// not under one that is hidden now and shows during play.
+    /// </summary>
     public List<UiRect> boardControls = [];
 
     /// <summary>Whether the start of play tidies the scattered pieces once, so none starts hidden under another.</summary>
@@ -107,11 +110,6 @@ public sealed partial class GameController
         var rects = new List<RectF>(boardControls.Count + 1);
         foreach (var control in boardControls)
         {
-            if (!control.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
             var s = control.ScreenRect;
             var a = camera.ScreenToWorldPoint(new Vec3(s.X, s.Y, 0));
             var b = camera.ScreenToWorldPoint(new Vec3(s.XMax, s.YMax, 0));

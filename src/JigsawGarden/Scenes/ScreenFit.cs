@@ -22,4 +22,19 @@ internal static class ScreenFit
         var aspect = screen.Width / (float)screen.Height;
         return aspect >= ReferenceAspect ? 1 : ReferenceAspect / aspect;
     }
+
+    /// <summary>
+    /// How much wider than the reference a wider window's view is, at the same height: 1 on a
+    /// reference or squarer window. A backdrop that covers the reference view grows by it.
+    /// </summary>
+    public static float HeightKeepingWidthExcess(Screen screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= 0)
+        {
+            return 1;
+        }
+
+        var aspect = screen.Width / (float)screen.Height;
+        return aspect <= ReferenceAspect ? 1 : aspect / ReferenceAspect;
+    }
 }

@@ -13,6 +13,9 @@ public sealed class MainAppManager : Component
     /// <summary>Zero-based index of the chosen picture.</summary>
     public int levelNumber;
 
+    /// <summary>Whether a picture has been chosen in this run; until then the menu opens on its first page.</summary>
+    public bool pictureChosen;
+
     /// <summary>Last slider position of the piece count, 1 to 5; 0 while nothing was chosen.</summary>
     public int PiecesNumber;
 

@@ -11,6 +11,7 @@ public sealed class ProgressBtnScript : Component
         if (MainAppManager.Instance is { } app)
         {
             app.levelNumber = Num;
+            app.pictureChosen = true;
         }
 
         Engine.LoadScene("GameScene");

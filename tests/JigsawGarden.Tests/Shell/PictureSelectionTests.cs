@@ -36,7 +36,7 @@ public sealed class PictureSelectionTests
     }
 
     [Fact]
-    public void The_second_page_shows_pictures_seven_to_twelve_and_the_menu_opens_on_the_first_page_again()
+    public void The_second_page_shows_pictures_seven_to_twelve_and_coming_back_from_one_of_them_shows_that_page()
     {
         using var host = GameSteps.NewGame().StartToMenu();
 
@@ -50,9 +50,62 @@ public sealed class PictureSelectionTests
         host.WaitForScene(MainMenuScene.Name);
 
         var levels = host.Engine.FindComponent<LevelManagerScript>()!;
-        Assert.True(levels.page1!.ActiveSelf);
-        Assert.False(levels.page2!.ActiveSelf);
+        Assert.False(levels.page1!.ActiveSelf);
+        Assert.True(levels.page2!.ActiveSelf);
         Assert.Equal(0f, levels.scrollRect!.HorizontalNormalizedPosition);
+
+        // And from a picture of the first page, the first page.
+        host.Tap("PreviousPage");
+        host.Tap("Picture2");
+        host.WaitForScene("GameScene");
+        host.Engine.LoadScene(MainMenuScene.Name);
+        host.WaitForScene(MainMenuScene.Name);
+        Assert.True(host.Engine.FindComponent<LevelManagerScript>()!.page1!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("dots")]
+    [InlineData("swipes")]
+    public void The_page_dots_and_a_sideways_swipe_turn_the_page(string how)
+    {
+        using var host = GameSteps.NewGame().StartToMenu();
+        var levels = host.Engine.FindComponent<LevelManagerScript>()!;
+        host.Engine.Audio.ClearHistory();
+
+        Turn(host, how, forward: true);
+        Assert.Equal(1, levels.ShownPage);
+        Turn(host, how, forward: true);
+        Assert.Equal(1, levels.ShownPage);
+        Turn(host, how, forward: false);
+        Assert.Equal(0, levels.ShownPage);
+
+        Assert.Equal(2, host.Engine.Audio.History.Count(e => e.Kind == AudioEventKind.PlayOneShot && e.Clip?.Name == "sfx/whoosh"));
+        Assert.Equal(MainMenuScene.Name, host.Engine.ActiveScene.Name);
+    }
+
+    // A swipe starts on a picture, as a child's finger would, and must not open it.
+    private static void Turn(Platform.Hosting.HeadlessHost host, string how, bool forward)
+    {
+        var page = host.Engine.FindComponent<LevelManagerScript>()!.ShownPage == 0 ? "Page1" : "Page2";
+        if (how == "dots")
+        {
+            host.Click(host.Object(page).Transform.Children.First(c => c.SceneObject.Name == (forward ? "Dot2" : "Dot1")).SceneObject.GetComponent<Platform.Ui.UiRect>()!.ScreenRect.Center);
+            return;
+        }
+
+        var from = host.ScreenCentreOf(page == "Page1" ? "Picture2" : "Picture8");
+        var to = from + new Vec2(forward ? -260 : 260, 20);
+        host.MovePointer(from);
+        host.PressPrimary();
+        host.RunFrame();
+        for (var step = 1; step <= 5; step++)
+        {
+            host.MovePointer(from + ((to - from) * (step / 5f)));
+            host.RunFrame();
+        }
+
+        host.ReleasePrimary();
+        host.RunFrame();
     }
 
     [Fact]

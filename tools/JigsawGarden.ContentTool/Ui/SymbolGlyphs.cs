@@ -55,6 +55,18 @@ internal static class SymbolGlyphs
 
     public static SKPath Piece() => JigsawShape.Piece(57, 71, 70, 8f);
 
+    /// <summary>Four little pieces in a neat square with room between them: everything put in order.</summary>
+    public static SKPath TidyPieces()
+    {
+        var pieces = new SKPath();
+        foreach (var (x, y) in new[] { (42f, 44f), (86f, 44f), (42f, 88f), (86f, 88f) })
+        {
+            pieces = Shapes.Union(pieces, JigsawShape.Piece(x, y, 30, 5f));
+        }
+
+        return pieces;
+    }
+
     private static SKPath Rays()
     {
         var rays = new SKPath();

@@ -27,6 +27,7 @@ internal static class UiCatalog
         Icon("settings.png", SymbolGlyphs.Gear),
         new("star.png", IconStyle.Size, IconStyle.Size, p => IconStyle.Glyph(p, SymbolGlyphs.Star(), new SKColor(255, 236, 110), new SKColor(255, 176, 40))),
         Icon("pieces.png", SymbolGlyphs.Piece),
+        Icon("tidy.png", SymbolGlyphs.TidyPieces),
         new("button_round.png", UiSurfaces.ButtonSize, UiSurfaces.ButtonSize, UiSurfaces.RoundButton),
         new("panel.png", UiSurfaces.PanelSize, UiSurfaces.PanelSize, UiSurfaces.Panel),
         new("confetti.png", UiSurfaces.ConfettiSize, UiSurfaces.ConfettiSize, UiSurfaces.Confetti),

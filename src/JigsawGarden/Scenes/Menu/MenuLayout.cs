@@ -25,4 +25,10 @@ internal static class MenuLayout
     public const int Columns = 3;
 
     public const float PageArrowSize = 100;
+
+    // The page dots under the pictures: their middles' height, their spacing, and the square around
+    // each that takes a tap.
+    public const float DotRowY = 29;
+    public const float DotPitch = 72;
+    public const float DotHitSize = 64;
 }

@@ -1,6 +1,7 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Shell;
 
@@ -9,33 +10,45 @@ namespace JigsawGarden.Scenes.Menu;
 /// <summary>The world behind the menu: the camera, the meadow, and two stars a child can push around.</summary>
 internal static class MenuWorld
 {
+    // The camera's size on the reference screen: the meadow picture's height is twice this.
+    private const float ReferenceSize = 3.6f;
+
     public static void Build(Engine engine)
     {
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = KidPalette.Sky;
-        camera.OrthographicSize = 3.6f;
+        camera.OrthographicSize = FitToWindow.SizeFor(engine.Screen, ReferenceSize);
         camera.Transform.LocalPosition = new Vec3(0, 0, -10);
+        var fit = camera.SceneObject.AddComponent<FitToWindow>();
+        fit.view = camera;
+        fit.referenceSize = ReferenceSize;
 
         if (engine.Content.LoadTexture("ui/menu_background") is { } backdrop)
         {
             var renderer = engine.CreateObject("Backdrop").AddComponent<SpriteRenderer>();
-            renderer.Sprite = Sprite.Whole(backdrop, new Vec2(0.5f, 0.5f), backdrop.Height / 7.2f);
+            renderer.Sprite = Sprite.Whole(backdrop, new Vec2(0.5f, 0.5f), backdrop.Height / (2 * ReferenceSize));
             renderer.SortingOrder = -10;
+            var cover = FitToWindow.BackdropGrowth(engine.Screen);
+            renderer.Transform.LocalScale = new Vec3(cover, cover, 1);
+            fit.backdrop = renderer.Transform;
         }
 
-        // Two stars beside the title that a child can push around, just for fun. The title shrinks
-        // with the canvas on a squarer window, so the stars come in and shrink with it.
-        var k = 1 / ScreenFit.WidthKeepingFactor(engine.Screen);
+        // Two stars beside the title that a child can push around, just for fun. The view grows
+        // with the window as the canvas does, so they stay beside the title at every shape, and
+        // when the window changes they keep their place below its top edge.
         var top = camera.OrthographicSize;
-        AddSticker(engine, "StarSticker", new Vec3(-2.15f * k, top - (0.65f * k), 0), 0.9f * k, Rgba.White);
-        AddSticker(engine, "PinkStarSticker", new Vec3(2.15f * k, top - (0.65f * k), 0), 0.75f * k, KidPalette.Coral);
+        fit.byTheTop.AddRange(new[]
+        {
+            AddSticker(engine, "StarSticker", new Vec3(-2.15f, top - 0.65f, 0), 0.9f, Rgba.White),
+            AddSticker(engine, "PinkStarSticker", new Vec3(2.15f, top - 0.65f, 0), 0.75f, KidPalette.Coral),
+        }.OfType<Transform>());
     }
 
-    private static void AddSticker(Engine engine, string name, Vec3 position, float size, Rgba tint)
+    private static Transform? AddSticker(Engine engine, string name, Vec3 position, float size, Rgba tint)
     {
         if (engine.Content.LoadTexture("ui/star") is not { } picture)
         {
-            return;
+            return null;
         }
 
         var o = engine.CreateObject(name);
@@ -46,5 +59,6 @@ internal static class MenuWorld
         renderer.Color = tint;
         o.AddComponent<BoxCollider>().Size = new Vec2(size, size);
         o.AddComponent<DragScript>();
+        return o.Transform;
     }
 }

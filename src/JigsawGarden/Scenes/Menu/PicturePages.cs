@@ -27,6 +27,13 @@ internal static class PicturePages
         levels.scrollRect = scroll;
         levels.page1 = BuildPage(ui, content.Transform, "Page1", pictures, 0, levels, menu);
         levels.page2 = BuildPage(ui, content.Transform, "Page2", pictures, 1, levels, menu);
+        levels.picturesPerPage = PictureCatalog.PerPage;
+
+        var swipe = view.AddComponent<PageSwipe>();
+        swipe.levels = levels;
+        swipe.area = view.GetComponent<UiRect>();
+        swipe.menu = menu;
+        swipe.turnSound = menu.soundDialog;
     }
 
     private static SceneObject BuildPage(UiBuilder ui, Transform content, string name, IReadOnlyList<Texture> pictures, int pageIndex, LevelManagerScript levels, MainMenu menu)
@@ -60,7 +67,7 @@ internal static class PicturePages
             };
         }
 
-        AddPageDots(ui, page.Transform, pageIndex, Math.Max(pageCount, 1));
+        AddPageDots(ui, page.Transform, pageIndex, Math.Max(pageCount, 1), levels, menu);
         return page;
     }
 
@@ -84,15 +91,30 @@ internal static class PicturePages
         button.Clicked += () => choice.selectGame(index);
     }
 
-    private static void AddPageDots(UiBuilder ui, Transform page, int pageIndex, int pageCount)
+    // A dot for each page, the current one bigger; a tap on a dot shows its page. The dots are small
+    // to look at, but each takes a fingertip's worth of taps around it.
+    private static void AddPageDots(UiBuilder ui, Transform page, int pageIndex, int pageCount, LevelManagerScript levels, MainMenu menu)
     {
         for (var i = 0; i < pageCount; i++)
         {
             var current = i == pageIndex;
             var size = current ? 30f : 20f;
-            var x = (i - ((pageCount - 1) / 2f)) * 44;
-            var dot = ui.Node(page, $"Dot{i + 1}", UiBuilder.BottomCentre, new Vec2(x, 14 - (size / 2) + 15), new Vec2(size, size));
+            var x = (i - ((pageCount - 1) / 2f)) * DotPitch;
+            var hit = ui.Node(page, $"Dot{i + 1}", UiBuilder.BottomCentre, new Vec2(x, DotRowY), new Vec2(DotHitSize, DotHitSize));
+            hit.GetComponent<UiRect>()!.Pivot = new Vec2(0.5f, 0.5f);
+            ui.Panel(hit, Rgba.White with { A = 0 }, 0, 0);
+            var dot = ui.Node(hit.Transform, "DotPicture", UiBuilder.Centre, Vec2.Zero, new Vec2(size, size));
             ui.Panel(dot, current ? KidPalette.Sun : KidPalette.Cream, size / 2, 3).RaycastTarget = false;
+
+            var shows = i;
+            hit.AddComponent<Button>().Clicked += () =>
+            {
+                if (levels.ShownPage != shows)
+                {
+                    menu.PlaySound(menu.soundDialog);
+                    levels.OnViewPage(shows);
+                }
+            };
         }
     }
 }

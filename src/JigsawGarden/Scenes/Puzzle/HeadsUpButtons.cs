@@ -29,12 +29,21 @@ internal sealed class HeadsUpButtons
         Pause.Clicked += game.Pause;
         Pause.SceneObject.SetActive(false);
 
+        // Tidy up: every loose piece laid out beside the picture, none hidden under another.
+        Tidy = ui.ClickingRoundButton(canvas, "TidyButton", "tidy", KidPalette.Tangerine, TopButtonSize, UiBuilder.TopLeft, TopRow(2));
+        Tidy.Clicked += game.TidyUp;
+        Tidy.SceneObject.SetActive(false);
+
         Hint = ui.ClickingRoundButton(canvas, "HintButton", "hint", KidPalette.Sun, TopButtonSize, UiBuilder.TopRight, TopRow(-3));
         Hint.Clicked += game.ShowHint;
         Hint.SceneObject.SetActive(false);
 
-        AddSwitches(ui, canvas, game, click);
+        var (music, sound) = AddSwitches(ui, canvas, game, click);
         start = AddStartButton(ui, canvas, setup, game);
+
+        // No loose piece comes to rest under a button of the top row; a switch's round body is what
+        // covers the board.
+        game.boardControls.AddRange([Body(home), Body(Pause), Body(Tidy), Body(Hint), Body(music), Body(sound)]);
     }
 
     /// <summary>The way home; the pause screen's home button leaves through it too.</summary>
@@ -44,6 +53,8 @@ internal sealed class HeadsUpButtons
 
     public Button Hint { get; }
 
+    public Button Tidy { get; }
+
     /// <summary>Once start is pressed, start and the piece panel go and the play buttons come.</summary>
     public void PutAwayOnStart(SceneObject panel) =>
         start.Clicked += () =>
@@ -51,10 +62,14 @@ internal sealed class HeadsUpButtons
             start.SceneObject.SetActive(false);
             panel.SetActive(false);
             Pause.SceneObject.SetActive(true);
+            Tidy.SceneObject.SetActive(true);
             Hint.SceneObject.SetActive(true);
         };
 
-    private static void AddSwitches(UiBuilder ui, Transform canvas, GameController game, AudioClip? click)
+    private static UiRect Body(UiElement control) =>
+        control is Toggle ? control.Transform.Parent!.SceneObject.GetComponent<UiRect>()! : control.RectTransform;
+
+    private static (Toggle Music, Toggle Sound) AddSwitches(UiBuilder ui, Transform canvas, GameController game, AudioClip? click)
     {
         var music = ui.RoundToggle(canvas, "MusicToggle", "music_on", "music_off", KidPalette.Grape, TopButtonSize, UiBuilder.TopRight, TopRow(-2));
         var sound = ui.RoundToggle(canvas, "SoundToggle", "sound_on", "sound_off", KidPalette.Ocean, TopButtonSize, UiBuilder.TopRight, TopRow(-1));
@@ -72,6 +87,7 @@ internal sealed class HeadsUpButtons
             game.SetSoundActive(on);
             game.PlaySound(click);
         };
+        return (music, sound);
     }
 
     private static Button AddStartButton(UiBuilder ui, Transform canvas, OnPuzzleStart setup, GameController game)

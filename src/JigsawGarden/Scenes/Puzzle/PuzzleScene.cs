@@ -27,7 +27,7 @@ public static class PuzzleScene
     private static void Build(Engine engine)
     {
         var camera = BuildCamera(engine);
-        var (bg, board) = BuildBoard(engine);
+        var (bg, board) = BuildBoard(engine, camera.GetComponent<FitToWindow>()!);
 
         var generatorObject = engine.CreateObject("PuzzleGenerator");
         var generator = generatorObject.AddComponent<PuzzleGenerator_Runtime>();
@@ -43,6 +43,7 @@ public static class PuzzleScene
         var lift = generatorObject.AddComponent<HeldPieceLift>();
         lift.game = game;
         lift.restingOffset = generator.shadowOffset;
+        generatorObject.AddComponent<HomeGlow>().game = game;
 
         var setup = engine.CreateObject("GameManager").AddComponent<OnPuzzleStart>();
         setup.runGen = entry;
@@ -58,7 +59,7 @@ public static class PuzzleScene
         buttons.PutAwayOnStart(PiecePanel.Build(ui, canvas, setup));
         BuildSparkles(ui, game);
         game.pauseUI = PauseScreen.Build(ui, game, buttons.Back);
-        game.winUI = WinScreen.Build(ui, setup, game, [buttons.Pause.SceneObject, buttons.Hint.SceneObject]);
+        game.winUI = WinScreen.Build(ui, setup, game, [buttons.Pause.SceneObject, buttons.Hint.SceneObject, buttons.Tidy.SceneObject]);
     }
 
     private static Camera BuildCamera(Engine engine)
@@ -69,24 +70,32 @@ public static class PuzzleScene
 
         // On a squarer window than the reference the sides would be cut off, and with them the
         // scattered pieces: the view widens to keep the reference's width, so the world also lines
-        // up with the canvas (which keeps its reference width too).
-        camera.OrthographicSize = CameraSize * ScreenFit.WidthKeepingFactor(engine.Screen);
+        // up with the canvas (which keeps its reference width too). A window that changes shape
+        // during play is fitted again.
+        camera.OrthographicSize = FitToWindow.SizeFor(engine.Screen, CameraSize);
         camera.BackgroundColor = KidPalette.Sky;
         var control = o.AddComponent<CameraController>();
 
         // Small hands drag a lot: the board may wander a little, never out of sight.
         control.panLimits = new Vec2(4, 3);
         control.zoomLimits = new Vec2(2.5f, -2.5f);
+
+        var fit = o.AddComponent<FitToWindow>();
+        fit.view = camera;
+        fit.zoom = control;
+        fit.referenceSize = CameraSize;
         return camera;
     }
 
-    private static (SpriteRenderer Bg, SceneObject Board) BuildBoard(Engine engine)
+    private static (SpriteRenderer Bg, SceneObject Board) BuildBoard(Engine engine, FitToWindow fit)
     {
         if (engine.Content.LoadTexture("ui/menu_background") is { } meadow)
         {
             var backdrop = engine.CreateObject("Backdrop");
             backdrop.Transform.LocalPosition = CameraPosition with { Z = 5 };
-            var cover = BackdropScalePerSize * CameraSize * ScreenFit.WidthKeepingFactor(engine.Screen);
+            fit.backdrop = backdrop.Transform;
+            fit.backdropReferenceScale = BackdropScalePerSize * CameraSize;
+            var cover = fit.backdropReferenceScale * FitToWindow.BackdropGrowth(engine.Screen);
             backdrop.Transform.LocalScale = new Vec3(cover, cover, 1);
             var renderer = backdrop.AddComponent<SpriteRenderer>();
             renderer.Sprite = Sprite.Whole(meadow, new Vec2(0.5f, 0.5f));
@@ -150,6 +159,10 @@ public static class PuzzleScene
         game.soundGrab = engine.Content.LoadClip("sfx/grab");
         game.soundDrop = engine.Content.LoadClip("sfx/drop");
         game.soundAssemble = engine.Content.LoadClip("sfx/place");
+
+        // No piece starts hidden under another: the scatter's own draws decide where each flies,
+        // and the tidy-up moves it to the nearest free place beside the picture.
+        game.tidyAfterScatter = true;
 
         // One music channel for the whole app, so a choice made in the menu holds here too; the
         // effects follow the stored choice the same way.

@@ -1,0 +1,87 @@
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Play;
+
+namespace JigsawGarden.Scenes;
+
+/// <summary>
+/// Keeps a scene's world fitted to the window whenever the window changes shape: the view keeps the
+/// reference screen's width on a squarer window and its height on a wider one, as the canvas does,
+/// so the world and the buttons stay together; the backdrop grows to cover the whole view; world
+/// objects that stand by the top edge (the menu's stars) keep their place below it.
+/// </summary>
+public sealed class FitToWindow : Component
+{
+    public Camera? view;
+
+    /// <summary>The camera's zoom, if it has one: its normal zoom is the one that changes.</summary>
+    public CameraController? zoom;
+
+    /// <summary>The camera's size on the 1280 × 720 reference screen.</summary>
+    public float referenceSize = 5f;
+
+    /// <summary>The backdrop, and its scale at the reference size (more than covering, so panning shows no edge).</summary>
+    public Transform? backdrop;
+    public float backdropReferenceScale = 1f;
+
+    /// <summary>World objects kept at their distance below the view's top edge.</summary>
+    public List<Transform> byTheTop = [];
+
+    private int width;
+    private int height;
+    private float top;
+
+    /// <summary>The camera size that keeps the reference's width in sight (squarer windows) or its height (wider ones).</summary>
+    public static float SizeFor(Screen screen, float referenceSize) => referenceSize * ScreenFit.WidthKeepingFactor(screen);
+
+    /// <summary>How much a backdrop that covers the reference view must grow to cover this window's view.</summary>
+    public static float BackdropGrowth(Screen screen) => ScreenFit.WidthKeepingFactor(screen) * ScreenFit.HeightKeepingWidthExcess(screen);
+
+    protected override void OnCreated()
+    {
+        width = Engine.Screen.Width;
+        height = Engine.Screen.Height;
+        top = SizeFor(Engine.Screen, referenceSize);
+    }
+
+    protected override void OnFrame()
+    {
+        var screen = Engine.Screen;
+        if (screen.Width == width && screen.Height == height)
+        {
+            return;
+        }
+
+        width = screen.Width;
+        height = screen.Height;
+        Fit();
+    }
+
+    /// <summary>Fits the view to the window as it is now.</summary>
+    public void Fit()
+    {
+        var size = SizeFor(Engine.Screen, referenceSize);
+        if (zoom is not null)
+        {
+            zoom.FitNormalZoom(size);
+        }
+        else if (view is not null)
+        {
+            view.OrthographicSize = size;
+        }
+
+        if (backdrop is not null)
+        {
+            var cover = backdropReferenceScale * BackdropGrowth(Engine.Screen);
+            backdrop.LocalScale = new Vec3(cover, cover, 1);
+        }
+
+        foreach (var t in byTheTop)
+        {
+            t.Position = t.Position with { Y = t.Position.Y + (size - top) };
+        }
+
+        top = size;
+    }
+}

@@ -1,0 +1,103 @@
+using JigsawGarden.Platform.Hosting;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Scenes.Puzzle;
+using JigsawGarden.Shell;
+
+namespace JigsawGarden.Tests.Shell;
+
+/// <summary>A window made squarer or wider while the game runs is fitted again, in the puzzle and in the menu.</summary>
+public sealed class WindowShapeTests
+{
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 540)]
+    [InlineData(1920, 1080)]
+    public void A_resized_window_during_a_puzzle_shows_every_loose_piece_and_no_empty_band(int width, int height)
+    {
+        using var host = GameSteps.NewGame().StartToMenu();
+        MainAppManager.Instance!.PiecesNumber = 5;
+        host.StartPuzzleFromMenu();
+
+        Resize(host, width, height);
+
+        var camera = host.Engine.MainCamera!;
+        var view = camera.ViewRect;
+        var backdrop = host.Object("Backdrop").GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.True(backdrop.Min.X <= view.X && backdrop.Min.Y <= view.Y && backdrop.Max.X >= view.XMax && backdrop.Max.Y >= view.YMax,
+            $"the meadow {backdrop.Min}..{backdrop.Max} leaves bands in the view {view}");
+        var puzzle = host.Puzzle();
+        foreach (var id in puzzle.movedPieces!)
+        {
+            var box = puzzle.pieces![id].renderer.Bounds;
+            Assert.True(box.Min.X >= view.X && box.Max.X <= view.XMax && box.Min.Y >= view.Y && box.Max.Y <= view.YMax, $"piece {id} at {box.Min}..{box.Max} is cut off by the view {view}");
+        }
+
+        // The buttons and the world still belong together: the picture's place on the screen moves
+        // with the canvas.
+        var start = camera.WorldToScreenPoint(new Vec3(4.5f, -3f, 0));
+        var canvas = host.Engine.FindComponent<Canvas>()!;
+        var fromMiddle = (new Vec2(start.X, start.Y) - new Vec2(width / 2f, height / 2f)) / canvas.Scale;
+        Assert.Equal(PuzzleLayout.PictureOnScreen.X, fromMiddle.X, 1);
+        Assert.Equal(PuzzleLayout.PictureOnScreen.Y, fromMiddle.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(1280, 540)]
+    [InlineData(640, 720)]
+    [InlineData(1600, 1200)]
+    public void A_resized_menu_keeps_its_stars_beside_the_title_and_the_meadow_over_the_whole_view(int width, int height)
+    {
+        using var host = GameSteps.NewGame().StartToMenu();
+        var before = StarsFromTitle(host);
+
+        Resize(host, width, height);
+
+        var after = StarsFromTitle(host);
+        for (var i = 0; i < before.Length; i++)
+        {
+            Assert.Equal(before[i].X, after[i].X, 0);
+            Assert.Equal(before[i].Y, after[i].Y, 0);
+        }
+
+        var music = host.Object("MusicToggle").GetComponent<UiRect>()!.ScreenRect;
+        foreach (var star in Stars(host))
+        {
+            Assert.False(star.X < music.XMax && music.X < star.XMax && star.Y < music.YMax && music.Y < star.YMax, $"a star at {star} lies over the music switch {music}");
+        }
+
+        var view = host.Engine.MainCamera!.ViewRect;
+        var backdrop = host.Object("Backdrop").GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.True(backdrop.Min.X <= view.X && backdrop.Min.Y <= view.Y && backdrop.Max.X >= view.XMax && backdrop.Max.Y >= view.YMax,
+            $"the meadow {backdrop.Min}..{backdrop.Max} leaves bands in the view {view}");
+    }
+
+    private static void Resize(HeadlessHost host, int width, int height)
+    {
+        host.Engine.Screen.Width = width;
+        host.Engine.Screen.Height = height;
+        host.RunFrames(2);
+    }
+
+    // Each star's middle from the title's, in canvas units: the same wherever the canvas puts the title.
+    private static Vec2[] StarsFromTitle(HeadlessHost host)
+    {
+        var title = host.Object("Title").GetComponent<UiRect>()!;
+        var scale = title.Canvas!.Scale;
+        return [.. Stars(host).Select(s => (s.Center - title.ScreenRect.Center) / scale)];
+    }
+
+    private static IEnumerable<RectF> Stars(HeadlessHost host)
+    {
+        var camera = host.Engine.MainCamera!;
+        foreach (var name in new[] { "StarSticker", "PinkStarSticker" })
+        {
+            var b = host.Object(name).GetComponent<SpriteRenderer>()!.Bounds;
+            var a = camera.WorldToScreenPoint(b.Min);
+            var c = camera.WorldToScreenPoint(b.Max);
+            yield return new RectF(a.X, a.Y, c.X - a.X, c.Y - a.Y);
+        }
+    }
+}
