@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using JigsawGarden.Platform;
 using JigsawGarden.Platform.Diagnostics;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
@@ -13,7 +14,8 @@ namespace JigsawGarden.Generation;
 /// <remarks>
 /// Operations that can refuse their input take the <see cref="Log"/> they warn to as a trailing optional
 /// argument, so that one engine's warnings never land in another engine's log; the generator passes its
-/// engine's log. Without a log the warning goes to standard error, so a refusal is never silent.
+/// engine's log. Without a log the warning goes to the log of the engine running on this thread, and only
+/// where none runs (a tool) to standard error, so a refusal is never silent.
 /// The operations copy bytes where the float form would write back the very bytes it read: an 8-bit
 /// channel read as b / 255 and written back rounds to b again.
 /// </remarks>
@@ -245,13 +247,13 @@ public static partial class TextureUtility
 
     private static void Warn(Log? log, string text)
     {
-        if (log is null)
+        if ((log ?? Engine.Current?.Log) is { } target)
         {
-            Console.Error.WriteLine("warning: " + text);
+            target.Warning(text);
         }
         else
         {
-            log.Warning(text);
+            Console.Error.WriteLine("warning: " + text);
         }
     }
 }

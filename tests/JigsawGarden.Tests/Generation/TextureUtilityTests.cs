@@ -99,6 +99,26 @@ public class TextureUtilityTests
         Assert.Equal([Ops.CropWarning], log.Warnings);
     }
 
+    public static TheoryData<string, Func<Texture, Texture?>> RefusalsWithoutALog => new()
+    {
+        { Ops.ExpandWarning, t => TextureUtility.Expand(t, 1, 1, Alignment.TopLeft) },
+        { Ops.CropWarning, t => TextureUtility.Crop(t, new RectF(3, 3, 4, 4)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusalsWithoutALog))]
+    public void A_refusal_without_a_log_warns_in_the_running_engines_log(string warning, Func<Texture, Texture?> operation)
+    {
+        using var host = JigsawGarden.Platform.Hosting.HeadlessHost.ForTests().ExpectWarning(warning);
+        using var otherHost = JigsawGarden.Platform.Hosting.HeadlessHost.ForTests();
+        host.Engine.MakeCurrent();
+
+        Assert.Null(operation(TestPictures.Noise(4, 4, seed: 9)));
+
+        Assert.Equal([warning], host.Engine.Log.Warnings);
+        Assert.Empty(otherHost.Engine.Log.Warnings);
+    }
+
     [Fact]
     public void Rotate_by_zero_is_a_copy()
     {
