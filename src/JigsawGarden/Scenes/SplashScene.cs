@@ -47,9 +47,16 @@ public static class SplashScene
         fade.cover = coverImage;
     }
 
+    /// <summary>
+    /// The app state, which every scene that can be loaded first carries: a game started past the
+    /// splash (on the menu or a puzzle) must still remember the chosen picture. Where the state
+    /// already lives, this copy removes itself at once.
+    /// </summary>
+    internal static void AddAppState(Engine engine) => engine.CreateObject("MainAppManager").AddComponent<MainAppManager>();
+
     private static void BuildKeptObjects(Engine engine)
     {
-        engine.CreateObject("MainAppManager").AddComponent<MainAppManager>();
+        AddAppState(engine);
 
         var clicks = engine.CreateObject("AudioManager");
         clicks.AddComponent<AudioSource>().Clip = engine.Content.LoadClip("sfx/click");

@@ -24,6 +24,27 @@ public sealed class SceneFlowTests
         Assert.Equal(30, host.Engine.Time.TargetFrameRate);
     }
 
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("GameScene")]
+    public void A_game_started_past_the_splash_still_carries_the_chosen_picture_into_the_puzzle(string firstScene)
+    {
+        using var host = GameSteps.NewGame().Start(firstScene);
+        if (firstScene == "GameScene")
+        {
+            host.Engine.LoadScene(MainMenuScene.Name);
+            host.WaitForScene(MainMenuScene.Name);
+        }
+
+        host.Tap("Picture4");
+        host.WaitForScene("GameScene");
+        host.RunFrame();
+
+        Assert.Equal(3, MainAppManager.Instance!.levelNumber);
+        Assert.Equal(3, host.Component<OnPuzzleStart>("GameManager").numPuzzleUsed);
+        Assert.Single(host.Engine.FindComponents<MainAppManager>());
+    }
+
     [Fact]
     public void A_splash_started_while_time_stands_still_sets_time_going_again()
     {

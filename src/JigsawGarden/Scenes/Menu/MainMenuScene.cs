@@ -18,6 +18,7 @@ public static class MainMenuScene
 
     private static void Build(Engine engine)
     {
+        SplashScene.AddAppState(engine);
         MenuWorld.Build(engine);
 
         var ui = new UiBuilder(engine);

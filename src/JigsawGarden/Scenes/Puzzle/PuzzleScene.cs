@@ -26,6 +26,7 @@ public static class PuzzleScene
 
     private static void Build(Engine engine)
     {
+        SplashScene.AddAppState(engine);
         var camera = BuildCamera(engine);
         var (bg, board) = BuildBoard(engine, camera.GetComponent<FitToWindow>()!);
 
