@@ -23,7 +23,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; without one the game goes on silently.</summary>
     public static IAudioBackend Open(Log log)
     {
+        // The console keeps to the game's own lines: the audio library's warning that no device opened
+        // and ALSA's search for sound cards say no more than the line below.
+        AlsaQuiet.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioBackend(log);

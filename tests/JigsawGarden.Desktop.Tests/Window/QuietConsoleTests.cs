@@ -1,0 +1,26 @@
+namespace JigsawGarden.Desktop.Tests.Window;
+
+/// <summary>What a newcomer sees on the console: the game's own lines, not its libraries' chatter.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class QuietConsoleTests(XServerFixture x) : IDisposable
+{
+    private readonly string alsaConfig = Path.GetTempFileName();
+
+    public void Dispose() => File.Delete(alsaConfig);
+
+    [SkippableFact]
+    public void Without_a_sound_card_the_console_says_once_that_the_game_plays_silently()
+    {
+        Skip.If(x.Display is null, x.SkipReason);
+
+        // A card that no machine has: ALSA searches for it and reports every step of the search.
+        File.WriteAllLines(alsaConfig, ["</usr/share/alsa/alsa.conf>", "pcm.!default { type hw card 97 }", "ctl.!default { type hw card 97 }"]);
+        using var game = GameProcess.Start(x.Display!, new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsaConfig }, "--offline", "--quit-after", "2");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(40)), $"the game did not quit by itself:\n{game.Output}");
+
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l == "no sound device: the game plays silently") <= 1, game.Output);
+        Assert.Contains("quit", lines);
+    }
+}
