@@ -22,6 +22,14 @@ internal static class Program
 
             if (options.CheckWindow)
             {
+                // The game's own probe, run in a child process; run by hand without a display it must
+                // still answer in words rather than crash.
+                if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplayForProbe)
+                {
+                    Console.Error.WriteLine($"error: {noDisplayForProbe}");
+                    return ExitCodes.NoDisplay;
+                }
+
                 return WindowProbe.RunInChild();
             }
 

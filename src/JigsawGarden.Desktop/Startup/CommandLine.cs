@@ -14,7 +14,8 @@ public static class CommandLine
         "Options:",
         "  --data-dir DIR            folder for settings, saves, downloads and the log",
         "                            (else $" + DataFolder.EnvironmentVariable + ", else the user's local app data + JigsawGarden)",
-        "  --scene NAME              start in the named scene instead of the first one",
+        "  --scene NAME              start in the named scene instead of the first one: Splash, MainMenu,",
+        "                            GameScene, or the tool scenes Demo and ManyPieces",
         "  --screenshot FILE         where screenshots go, as PNG (F12 takes one; see --screenshot-after)",
         "  --screenshot-after SEC    take a screenshot SEC seconds after the start",
         "  --quit-after SEC          quit SEC seconds after the start, through the normal quit",
@@ -25,7 +26,6 @@ public static class CommandLine
         "  --maker-url URL           fetch the ad configuration, ads and other documents from the maker's",
         "                            server at URL instead of the one the game starts on 127.0.0.1",
         "  --offline                 start no server and download nothing, as on a device without a network",
-        "  --check-window            open a hidden window and close it again (exit code 0: this display can draw)",
         "  --help                    show this text",
         "",
         "Keys: F11 full screen, Escape back, F12 screenshot (with --screenshot).",
@@ -50,7 +50,7 @@ public static class CommandLine
 
             options = name switch
             {
-                "--data-dir" => options with { DataDir = Value() },
+                "--data-dir" => options with { DataDir = Folder(name, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--screenshot" => options with { ScreenshotFile = PngPath(name, Value()) },
                 "--screenshot-after" => options with { ScreenshotAfterSeconds = Seconds(name, Value()) },
@@ -91,6 +91,10 @@ public static class CommandLine
         // The documents' names are added to this address, so it must name a folder.
         return uri.AbsolutePath.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
     }
+
+    // Only a folder can hold the game's files; a file in its place would fail later with the runtime's words.
+    private static string Folder(string name, string value) =>
+        File.Exists(value) ? throw new UsageException($"{name} needs a folder, and {value} is a file") : value;
 
     private static string PngPath(string name, string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -68,10 +68,13 @@ public class CommandLineTests
     [Fact]
     public void Help_names_every_option_the_parser_reads()
     {
-        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--frame-stats", "--uncapped", "--check-window", "--maker-url", "--offline", "--help"];
+        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--frame-stats", "--uncapped", "--maker-url", "--offline", "--help"];
         foreach (var option in options)
         {
             Assert.Contains(option + " ", CommandLine.HelpText, StringComparison.Ordinal);
         }
+
+        // The window check is the game's own probe, run in a child process: no option for players.
+        Assert.DoesNotContain(WindowProbe.Option, CommandLine.HelpText, StringComparison.Ordinal);
     }
 }

@@ -1,3 +1,5 @@
+using JigsawGarden.Desktop.Startup;
+
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>The executable's answers before any window opens: these need no X server.</summary>
@@ -18,6 +20,7 @@ public class StartupTests
     [Theory]
     [InlineData("error: unknown option --fly (see --help)", "--fly")]
     [InlineData("error: no scene named Nowhere; the scenes are: Splash, MainMenu, GameScene, Demo, ManyPieces", "--scene", "Nowhere")]
+    [InlineData("error: --data-dir needs a folder, and /etc/passwd is a file (see --help)", "--data-dir", "/etc/passwd")]
     public void A_wrong_command_line_gives_one_error_line_and_exit_code_2(string expected, params string[] args)
     {
         var (code, output, error) = Tool.Run(GameExecutable.Path, args, Timeout);
@@ -34,6 +37,18 @@ public class StartupTests
     public void Without_a_display_it_says_so_in_one_line_and_exits_with_code_3(string? display, string expected)
     {
         AssertNoWindowError(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, expected);
+    }
+
+    [Theory]
+    [InlineData(null, "error: no display: DISPLAY is not set")]
+    [InlineData(":4711", "error: cannot open the X display :4711")]
+    public void The_window_check_run_by_hand_without_a_display_answers_in_words(string? display, string expected)
+    {
+        var (code, _, error) = Tool.Run(GameExecutable.Path, [WindowProbe.Option], Timeout, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(3, code);
+        Assert.StartsWith(expected, error.Trim(), StringComparison.Ordinal);
+        Assert.Single(error.Trim().Split('\n'));
     }
 
     [SkippableTheory]
