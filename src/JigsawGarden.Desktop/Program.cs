@@ -87,6 +87,7 @@ internal static class Program
             engine.Log.Line(maker.Url is { } url ? $"maker's server: {url}" : "offline: nothing is downloaded");
         }
 
+        engine.Urls.RecordFile = options.RecordLinksFile;
         if (options.Scene is { } name)
         {
             engine.LoadScene(name);

@@ -17,6 +17,8 @@ public sealed record HostOptions
 
     public int? ReloadEveryFrames { get; init; }
 
+    public string? RecordLinksFile { get; init; }
+
     public bool FrameStats { get; init; }
 
     public bool Uncapped { get; init; }

@@ -35,6 +35,9 @@ public sealed class HeadlessHost : IDisposable
                 uncheckedWarnings.Add(entry.Text);
             }
         };
+
+        // Without a desktop there is nothing to open a link in: links are only listed.
+        Engine.Urls.LaunchesProcesses = false;
     }
 
     private HeadlessHost(EngineOptions options, string ownedFolder, float frameDelta)

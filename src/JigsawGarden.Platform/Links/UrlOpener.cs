@@ -25,6 +25,12 @@ public sealed class UrlOpener
     /// <summary>Whether accepted addresses start the system opener; tests turn this off.</summary>
     public bool LaunchesProcesses { get; set; } = true;
 
+    /// <summary>
+    /// A file that accepted addresses are appended to, one a line, instead of being opened: for tests,
+    /// and for a parent who wants to see where each button leads. Null opens them.
+    /// </summary>
+    public string? RecordFile { get; set; }
+
     /// <summary>Every accepted address, in the form handed to the opener.</summary>
     public IReadOnlyList<string> Opened => opened;
 
@@ -55,7 +61,27 @@ public sealed class UrlOpener
             : uri.AbsoluteUri;
         opened.Add(address);
         Opening?.Invoke(address);
+        if (RecordFile is { } file)
+        {
+            return Record(file, address);
+        }
+
         return !LaunchesProcesses || Launch(address);
+    }
+
+    private bool Record(string file, string address)
+    {
+        try
+        {
+            File.AppendAllText(file, address + "\n");
+            log.Line($"link recorded instead of opened: {address}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"could not record the link {address} in {file}: {e.Message}");
+            return false;
+        }
     }
 
     private string PlainMail(string address)

@@ -95,6 +95,32 @@ public sealed class UrlOpenerTests
     }
 
     [Fact]
+    public void With_a_record_file_accepted_addresses_are_written_one_a_line_and_nothing_is_started()
+    {
+        using var folder = new TempFolder();
+        var record = folder.File("links.txt");
+        var opener = new UrlOpener(log) { OpenerProgram = "/nonexistent/opener", RecordFile = record };
+
+        Assert.True(opener.Open("https://example.com/privacy"));
+        Assert.False(opener.Open("file:///etc/passwd"));
+        Assert.True(opener.Open("mailto:help@example.com?subject=Hi%20there&attach=/etc/passwd"));
+
+        Assert.Equal(["https://example.com/privacy", "mailto:help@example.com?subject=Hi%20there"], File.ReadAllLines(record));
+        Assert.DoesNotContain(log.Warnings, w => w.Contains("/nonexistent/opener", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_file_that_cannot_be_written_is_logged_not_thrown()
+    {
+        using var folder = new TempFolder();
+        var opener = new UrlOpener(log) { RecordFile = Path.Combine(folder.File("missing-folder"), "links.txt") };
+
+        Assert.False(opener.Open("https://example.com/"));
+
+        Assert.Contains("could not record", Assert.Single(log.Warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_opener_that_cannot_start_is_logged_not_thrown()
     {
         var opener = new UrlOpener(log) { OpenerProgram = "/nonexistent/opener" };

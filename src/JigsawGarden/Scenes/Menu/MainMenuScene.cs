@@ -7,7 +7,8 @@ namespace JigsawGarden.Scenes.Menu;
 
 /// <summary>
 /// The menu: the <see cref="MenuWorld"/> behind it; on the screen the title, the
-/// <see cref="MenuSwitches"/>, the settings button's spot and the <see cref="PicturePages"/>.
+/// <see cref="MenuSwitches"/>, the <see cref="PicturePages"/> and the
+/// <see cref="GrownUpPanels"/> behind the settings button.
 /// Each part of the screen is its own type beside this one.
 /// </summary>
 public static class MainMenuScene
@@ -25,12 +26,10 @@ public static class MainMenuScene
         var canvas = ui.Canvas("MenuCanvas", 0).Transform;
         var menu = MenuSwitches.Build(ui, canvas);
 
-        // The settings button arrives with the settings panel; its place is kept free.
-        ui.Node(canvas, "SettingsSpot", UiBuilder.TopLeft, LeftCorner, new Vec2(TopButtonSize, TopButtonSize));
-
         var title = ui.Label(canvas, "Title", "Jigsaw Garden", 64, KidPalette.Cream, new Vec2(0.5f, 1), TitlePosition, TitleSize);
         title.OutlineColor = KidPalette.Ink;
 
         PicturePages.Build(ui, canvas, menu);
+        GrownUpPanels.Build(ui, canvas, menu);
     }
 }

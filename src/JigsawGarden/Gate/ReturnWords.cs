@@ -1,0 +1,15 @@
+namespace JigsawGarden.Gate;
+
+/// <summary>The return words the parental gate answers with on "PARENTGATERETURN".</summary>
+public static class ReturnWords
+{
+    public const string Site = "hxsite";
+    public const string RateMe = "rateme";
+    public const string Privacy = "privacy";
+    public const string LikeUs = "likeus";
+    public const string ContactUs = "contactus";
+    public const string MoreGames = "moregames";
+
+    /// <summary>Every return word the settings open a link for.</summary>
+    public static IReadOnlyList<string> All { get; } = [Site, RateMe, Privacy, LikeUs, ContactUs, MoreGames];
+}

@@ -1,0 +1,58 @@
+using JigsawGarden.Gate;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Shell;
+
+namespace JigsawGarden.Scenes.Menu;
+
+/// <summary>
+/// Everything of the menu that is for grown-ups: the settings button, the settings and credits
+/// panels, the rate popup and the parental gate in front of every link. Each has a canvas of its own
+/// above the menu's, the gate's on top, because the rate popup and the settings both ask it.
+/// </summary>
+internal static class GrownUpPanels
+{
+    public const string SettingsButtonName = "SettingsButton";
+
+    public static void Build(UiBuilder ui, Transform menuCanvas, MainMenu menu)
+    {
+        var engine = ui.Engine;
+        var links = LinkSettingsFile.Load(Path.Combine(engine.Content.Root, LinkSettingsFile.FileName), engine.Log);
+
+        var settings = engine.CreateObject("SettingController").AddComponent<SettingController>();
+        settings.links = links;
+        settings.titleApp = links.TitleApp;
+        settings.GplayBundleId = links.GplayBundleId;
+
+        var open = ui.RoundButton(menuCanvas, SettingsButtonName, "settings", KidPalette.Tangerine, MenuLayout.TopButtonSize, UiBuilder.TopLeft, MenuLayout.LeftCorner);
+        open.Clicked += () =>
+        {
+            settings.BtnTapped(ButtonWords.SettingOpen);
+            settings.RefreshMusicLabel();
+        };
+
+        var settingsCanvas = ui.Canvas("SettingsCanvas", 20).Transform;
+        settings.settingObj = SettingsPanelBuilder.Build(ui, settingsCanvas, settings);
+        settings.creditObj = CreditsPanelBuilder.Build(ui, settingsCanvas, settings);
+        var inStep = engine.CreateObject("MusicSwitchesInStep").AddComponent<MusicSwitchesInStep>();
+        inStep.menu = menu;
+        inStep.settings = settings;
+        engine.Find(SettingsPanelBuilder.TileName(ButtonWords.Music))!.GetComponent<Platform.Ui.Button>()!.Clicked += inStep.AfterSettingsSwitch;
+
+        var popup = RatePopupBuilder.Build(ui, ui.Canvas("RateCanvas", 30).Transform);
+        var gate = GatePanelBuilder.Build(ui, ui.Canvas("GateCanvas", 40).Transform, engine.Content.LoadClip("sfx/whoosh"));
+
+        // The gate's own sound follows the menu's effects switch.
+        menu.soundPlayer ??= gate.GetComponent<Platform.Audio.AudioSource>();
+
+        var back = engine.CreateObject("GrownUpBackKey").AddComponent<BackKeyClosesPanels>();
+        back.panels =
+        [
+            (gate.popUpPanel!, gate.closeTapped),
+            (popup.RateUsPanel!, popup.hideRatePopup),
+            (settings.creditObj, () => settings.BtnTapped(ButtonWords.CloseCredits)),
+            (settings.settingObj, () => settings.BtnTapped(ButtonWords.CloseSettings)),
+        ];
+
+        engine.CreateObject("RateUsOffer").AddComponent<RateUsOffer>();
+    }
+}

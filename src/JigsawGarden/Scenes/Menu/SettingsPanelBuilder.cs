@@ -1,0 +1,84 @@
+using JigsawGarden.Gate;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell.Look;
+
+namespace JigsawGarden.Scenes.Menu;
+
+/// <summary>
+/// The settings panel: eight big picture buttons, each with a short word for the grown-up, and the
+/// close button. Every button calls <see cref="SettingController.BtnTapped"/> with its button word;
+/// those that leave the app wear a padlock, because the grown-ups' question comes first.
+/// </summary>
+internal static class SettingsPanelBuilder
+{
+    private const float Column = 232;
+    private const float TopRow = 92;
+    private const float BottomRow = -146;
+
+    private static readonly (string Word, string Icon, string Caption, bool LeavesApp)[] Tiles =
+    [
+        (ButtonWords.Music, "music_on", "Music", false),
+        (ButtonWords.RateMe, "star", "Rate us", true),
+        (ButtonWords.LikeUs, "heart", "Like us", true),
+        (ButtonWords.MoreGames, "games", "More games", true),
+        (ButtonWords.Privacy, "privacy", "Privacy", true),
+        (ButtonWords.ContactUs, "mail", "Contact us", true),
+        (ButtonWords.MoreApps, "globe", "Our web site", true),
+        (ButtonWords.Credits, "info", "Credits", false),
+    ];
+
+    private static readonly Rgba[] TileColors =
+        [KidPalette.Grape, KidPalette.Sun, KidPalette.Coral, KidPalette.Ocean, KidPalette.Leaf, KidPalette.Tangerine, KidPalette.Berry, KidPalette.Ocean];
+
+    /// <summary>The panel's shade (the settings panel itself); the tiles are named by their button words.</summary>
+    public static SceneObject Build(UiBuilder ui, Transform canvas, SettingController settings)
+    {
+        var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "SettingsPanel", new Vec2(1020, 620));
+        PanelParts.Title(ui, card, "Settings");
+        var close = PanelParts.CloseButton(ui, card, "CloseSettings");
+        close.Clicked += () => settings.BtnTapped(ButtonWords.CloseSettings);
+
+        for (var i = 0; i < Tiles.Length; i++)
+        {
+            var (word, icon, caption, leavesApp) = Tiles[i];
+            var position = new Vec2((i % 4 - 1.5f) * Column, i < 4 ? TopRow : BottomRow);
+            var tile = PanelParts.Tile(ui, card.Transform, TileName(word), icon, TileColors[i], position, caption);
+            tile.Clicked += () => settings.BtnTapped(word);
+            if (leavesApp)
+            {
+                PanelParts.GrownUpBadge(ui, tile);
+            }
+
+            if (word == ButtonWords.Music)
+            {
+                settings.musicText = MusicBadge(ui, tile);
+            }
+        }
+
+        return shade;
+    }
+
+    /// <summary>The object name of the tile of a button word.</summary>
+    public static string TileName(string buttonWord) => "Settings_" + buttonWord;
+
+    // The music tile says "On" or "Off" on a badge and shows its note crossed out while off.
+    private static SceneObject MusicBadge(UiBuilder ui, Button tile)
+    {
+        var badge = ui.Node(tile.Transform, "MusicText", new Vec2(1, 0), new Vec2(22, -4), new Vec2(82, 48));
+        ui.Panel(badge, KidPalette.Ink, 24, 3).RaycastTarget = false;
+        var label = badge.AddComponent<TextLabel>();
+        label.FontSize = 30;
+        label.Bold = true;
+        label.Color = Rgba.White;
+        label.Text = SettingController.MusicOn;
+
+        var look = badge.AddComponent<MusicLabelIcon>();
+        look.label = label;
+        look.icon = tile.Transform.GetChild(0).SceneObject.GetComponent<UiImage>();
+        look.onIcon = ui.Icon("music_on");
+        look.offIcon = ui.Icon("music_off");
+        return badge;
+    }
+}
