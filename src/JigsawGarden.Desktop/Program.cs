@@ -61,20 +61,15 @@ internal static class Program
         }
 
         using var maker = MakerConnection.Open(options, MakerSite.DefaultFolder);
-        Engine engine;
-        try
+        using var engine = OpenEngine(new EngineOptions
         {
-            engine = new Engine(new EngineOptions
-            {
-                Scenes = scenes,
-                DataFolder = dataFolder,
-                MakerUrl = maker.Url,
-                Offline = options.Offline || maker.Url is null,
-            });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            Scenes = scenes,
+            DataFolder = dataFolder,
+            MakerUrl = maker.Url,
+            Offline = options.Offline || maker.Url is null,
+        });
+        if (engine is null)
         {
-            Console.Error.WriteLine($"error: the data folder {dataFolder} cannot be used: {e.Message}");
             return ExitCodes.Failed;
         }
 
@@ -106,6 +101,19 @@ internal static class Program
             // The quit moment has run by now (the host ends in it whatever happens); say what broke.
             engine.Log.Warning($"the game stopped: {e}");
             return ExitCodes.Failed;
+        }
+    }
+
+    private static Engine? OpenEngine(EngineOptions options)
+    {
+        try
+        {
+            return new Engine(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the data folder {options.DataFolder} cannot be used: {e.Message}");
+            return null;
         }
     }
 

@@ -34,6 +34,16 @@ public sealed partial class Engine
     /// <summary>Whether a scene load waits for the start of the next frame.</summary>
     public bool IsSceneLoadPending => pendingLoad is not null;
 
+    /// <summary>A scene load asked for before this frame happens now.</summary>
+    private void LoadAskedScene()
+    {
+        if (pendingLoad is { } def)
+        {
+            pendingLoad = null;
+            PerformLoad(def);
+        }
+    }
+
     private void PerformLoad(SceneDefinition def)
     {
         // Objects made in the old scene's last moments (when disabled or destroyed) belong to it and go

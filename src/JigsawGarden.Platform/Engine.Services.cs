@@ -1,6 +1,7 @@
 using JigsawGarden.Platform.Imaging;
 using JigsawGarden.Platform.Links;
 using JigsawGarden.Platform.Net;
+using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Storage;
 
 namespace JigsawGarden.Platform;
@@ -16,19 +17,19 @@ public sealed partial class Engine
     private float? settingsChangedAt;
 
     /// <summary>The key-value settings store in the data folder, written to the device soon after a change, on quit and by <c>Save</c>.</summary>
-    public SettingsStore Settings { get; private set; } = null!;
+    public SettingsStore Settings { get; }
 
     /// <summary>The save-file library's default file in the data folder.</summary>
-    public SaveFile SaveFile { get; private set; } = null!;
+    public SaveFile SaveFile { get; }
 
     /// <summary>HTTP(S) downloads that complete between frames.</summary>
-    public HttpFetcher Http { get; private set; } = null!;
+    public HttpFetcher Http { get; }
 
     /// <summary>PNG and JPEG decoding (with a size limit) and PNG encoding.</summary>
     public ImageCodec Images { get; } = new();
 
     /// <summary>Opens http, https and mailto links with the system's handler.</summary>
-    public UrlOpener Urls { get; private set; } = null!;
+    public UrlOpener Urls { get; }
 
     /// <summary>
     /// The absolute address of <paramref name="path"/> on the maker's web server, or "" when the engine
@@ -40,34 +41,19 @@ public sealed partial class Engine
     /// <summary>The app's persistent data folder.</summary>
     public string DataFolder => Options.DataFolder;
 
-    partial void InitServices()
+    private Texture? DecodeContentImage(byte[] bytes, string name)
     {
-        foreach (var leftover in AtomicFile.ClearStale(Options.DataFolder))
+        var texture = Images.TryDecode(bytes, name, out var error);
+        if (texture is null)
         {
-            Log.Line($"removed {leftover}, left in the data folder by an interrupted save");
+            Log.Warning($"picture {name} cannot be decoded: {error}");
         }
 
-        Settings = new SettingsStore(Options.DataFolder, Log);
-        SaveFile = new SaveFile(Options.DataFolder, Log);
-        Http = new HttpFetcher { Offline = Options.Offline };
-        Urls = new UrlOpener(Log);
-        Content.DecodeImage = (bytes, name) =>
-        {
-            var texture = Images.TryDecode(bytes, name, out var error);
-            if (texture is null)
-            {
-                Log.Warning($"picture {name} cannot be decoded: {error}");
-            }
-
-            return texture;
-        };
+        return texture;
     }
 
-    partial void PollServices()
-    {
-        Http.Poll();
-        WriteSettingsSoonAfterChange();
-    }
+    /// <summary>Finished downloads become done, so a routine sees a download complete only between frames.</summary>
+    private void CompleteDownloads() => Http.Poll();
 
     private void WriteSettingsSoonAfterChange()
     {
@@ -84,11 +70,5 @@ public sealed partial class Engine
             settingsChangedAt = null;
             Settings.Save();
         }
-    }
-
-    partial void SaveServices()
-    {
-        Settings.Save();
-        Http.Dispose();
     }
 }

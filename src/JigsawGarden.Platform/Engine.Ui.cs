@@ -4,12 +4,10 @@ namespace JigsawGarden.Platform;
 
 public sealed partial class Engine
 {
-    private UiSystem? ui;
-
     /// <summary>The screen UI: canvases, their elements in draw order, and pointer routing.</summary>
-    public UiSystem Ui => ui ??= new UiSystem(this);
+    public UiSystem Ui { get; }
 
-    partial void ProcessUi()
+    private void LetUiTakePointer()
     {
         try
         {

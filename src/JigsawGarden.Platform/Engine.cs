@@ -2,12 +2,16 @@ using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Content;
 using JigsawGarden.Platform.Diagnostics;
 using JigsawGarden.Platform.Input;
+using JigsawGarden.Platform.Links;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Messaging;
+using JigsawGarden.Platform.Net;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Storage;
 using JigsawGarden.Platform.Timing;
 using JigsawGarden.Platform.Tweening;
+using JigsawGarden.Platform.Ui;
 
 namespace JigsawGarden.Platform;
 
@@ -19,7 +23,7 @@ namespace JigsawGarden.Platform;
 /// <item>a scene load requested before this frame happens: the old scene's objects (all but those kept
 /// across loads) are disabled, destroyed and their run-time textures disposed; the new scene is built
 /// and its components get "created" and "enabled";</item>
-/// <item>finished downloads are marked done;</item>
+/// <item>finished downloads are marked done, and settings changed a while ago are written;</item>
 /// <item>"first frame" for every enabled component that has not had it;</item>
 /// <item>the UI takes the pointer (buttons, sliders, world objects with a collider);</item>
 /// <item>"every frame", in creation order;</item>
@@ -27,9 +31,10 @@ namespace JigsawGarden.Platform;
 /// <item>"after every frame's updates", in creation order; tweens advance;</item>
 /// <item>objects destroyed during the frame go; scene loads requested now wait for the next frame.</item>
 /// </list>
-/// The host then draws, plays sound and reads input for the next frame.
+/// The host then draws, plays sound and reads input for the next frame. Disposing the engine cancels
+/// its downloads, closes its log file and lets go of the thread.
 /// </summary>
-public sealed partial class Engine
+public sealed partial class Engine : IDisposable
 {
     [ThreadStatic]
     private static Engine? current;
@@ -55,7 +60,17 @@ public sealed partial class Engine
         Content = new ContentLibrary(options.ContentFolder, Log);
         KeptScene = new Scene("KeptAcrossLoads", -1);
         ActiveScene = new Scene("", -1);
-        InitServices();
+        foreach (var leftover in AtomicFile.ClearStale(options.DataFolder))
+        {
+            Log.Line($"removed {leftover}, left in the data folder by an interrupted save");
+        }
+
+        Settings = new SettingsStore(options.DataFolder, Log);
+        SaveFile = new SaveFile(options.DataFolder, Log);
+        Http = new HttpFetcher { Offline = options.Offline };
+        Urls = new UrlOpener(Log);
+        Ui = new UiSystem(this);
+        Content.DecodeImage = DecodeContentImage;
         MakeCurrent();
     }
 
@@ -128,7 +143,7 @@ public sealed partial class Engine
     public void MakeCurrent() => current = this;
 
     /// <summary>Stops class-wide references on this thread resolving to this engine, which is going away.</summary>
-    internal void StopBeingCurrent()
+    private void StopBeingCurrent()
     {
         if (current == this)
         {
@@ -194,34 +209,57 @@ public sealed partial class Engine
         return found;
     }
 
-    /// <summary>Runs one frame with the given real time since the last one, in seconds.</summary>
+    /// <summary>Runs one frame with the given real time since the last one, in seconds; its steps are named as in the type's summary.</summary>
     public void RunFrame(float realDeltaSeconds)
     {
         MakeCurrent();
+        AdvanceTime(realDeltaSeconds);
+        LoadAskedScene();
+        CompleteDownloads();
+        WriteSettingsSoonAfterChange();
+        RunFirstFrames();
+        LetUiTakePointer();
+        RunEveryFrame();
+        ResumeRoutines();
+        RunAfterEveryFrame();
+        FinishDestroying();
+        Input.EndFrame();
+    }
+
+    /// <summary>
+    /// Cancels pending downloads, closes the log file and stops being the thread's current engine, so
+    /// the next engine on this thread can never reach this one's single instances.
+    /// </summary>
+    public void Dispose()
+    {
+        Http.Dispose();
+        Log.Dispose();
+        StopBeingCurrent();
+    }
+
+    private void AdvanceTime(float realDeltaSeconds)
+    {
         Input.BeginFrame();
         Time.Advance(realDeltaSeconds);
         Audio.Backend.Update(Time.UnscaledTime);
+    }
 
-        if (pendingLoad is { } def)
-        {
-            pendingLoad = null;
-            PerformLoad(def);
-        }
-
-        PollServices();
+    private void RunFirstFrames() =>
         Lifecycle.ForEachActive(static c =>
         {
             c.HadFirstFrame = true;
             c.OnFirstFrame();
         }, nameof(Component.OnFirstFrame), static c => !c.HadFirstFrame);
 
-        ProcessUi();
+    private void RunEveryFrame() =>
         Lifecycle.ForEachActive(static c => c.OnFrame(), nameof(Component.OnFrame), static c => c.HadFirstFrame);
-        Routines.Resume();
+
+    private void ResumeRoutines() => Routines.Resume();
+
+    private void RunAfterEveryFrame()
+    {
         Lifecycle.ForEachActive(static c => c.OnLateFrame(), nameof(Component.OnLateFrame), static c => c.HadFirstFrame);
         Tweens.Advance(Time.DeltaTime);
-        FinishDestroying();
-        Input.EndFrame();
     }
 
     /// <summary>
@@ -245,18 +283,11 @@ public sealed partial class Engine
             }
         }
 
-        SaveServices();
+        Settings.Save();
+        Http.Dispose();
         Log.Line("quit");
     }
 
     /// <summary>Asks the host to quit at the end of this frame (the quit moments run then).</summary>
     public void RequestQuit() => IsQuitRequested = true;
-
-    partial void InitServices();
-
-    partial void PollServices();
-
-    partial void SaveServices();
-
-    partial void ProcessUi();
 }

@@ -38,7 +38,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return new SilentAudioBackend();
     }
 
-    public void Play(AudioSource source, AudioClip clip, bool loop)
+    public void Play(AudioSource source, AudioClip clip, bool looping)
     {
         StopVoice(source);
         if (clip.FilePath is not { } path || unplayable.Contains(path))
@@ -46,7 +46,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        if (loop)
+        if (looping)
         {
             var music = Raylib.LoadMusicStream(path);
             if (!Raylib.IsMusicValid(music))
@@ -82,7 +82,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         oneShots.Add((source, alias));
     }
 
-    public void Stop(AudioSource source)
+    public void Silence(AudioSource source)
     {
         StopVoice(source);
         for (var i = oneShots.Count - 1; i >= 0; i--)

@@ -51,7 +51,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         Engine.Audio.Record(new AudioEvent(AudioEventKind.Stop, this, Clip, Engine.Time.UnscaledTime));
-        Engine.Audio.Backend.Stop(this);
+        Engine.Audio.Backend.Silence(this);
     }
 
     /// <inheritdoc/>
@@ -64,7 +64,7 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisabled() => Engine.Audio.Backend.Stop(this);
+    protected internal override void OnDisabled() => Engine.Audio.Backend.Silence(this);
 
     /// <inheritdoc/>
     protected internal override void CopySettingsFrom(Component source)

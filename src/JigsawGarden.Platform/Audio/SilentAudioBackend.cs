@@ -7,7 +7,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private float now;
 
     /// <inheritdoc/>
-    public void Play(AudioSource source, AudioClip clip, bool loop) => playing[source] = (clip, loop, now);
+    public void Play(AudioSource source, AudioClip clip, bool looping) => playing[source] = (clip, looping, now);
 
     /// <inheritdoc/>
     public void PlayOneShot(AudioSource source, AudioClip clip)
@@ -15,7 +15,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
-    public void Stop(AudioSource source) => playing.Remove(source);
+    public void Silence(AudioSource source) => playing.Remove(source);
 
     /// <inheritdoc/>
     public bool IsPlaying(AudioSource source) =>

@@ -8,7 +8,7 @@ namespace JigsawGarden.Platform.Diagnostics;
 /// console and, once a file is attached, to the log file in the data folder. Logging never throws:
 /// a warning about a full disk must not itself stop the game.
 /// </summary>
-public sealed class Log
+public sealed class Log : IDisposable
 {
     private readonly List<LogEntry> entries = [];
     private StreamWriter? file;
@@ -65,6 +65,9 @@ public sealed class Log
             Warning($"log file {path} cannot be opened: {e.Message}");
         }
     }
+
+    /// <summary>Closes the log file; the log itself stays usable, in memory and on the console.</summary>
+    public void Dispose() => DetachFile();
 
     /// <summary>Stops writing to the log file and closes it.</summary>
     public void DetachFile()

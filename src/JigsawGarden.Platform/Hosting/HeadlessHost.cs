@@ -237,11 +237,7 @@ public sealed class HeadlessHost : IDisposable
     private void TearDown()
     {
         // A test that never quits would otherwise leave its transfers and connections running.
-        Engine.Http.Dispose();
-        Engine.Log.DetachFile();
-
-        // The next test on this thread must never find this engine's single instances.
-        Engine.StopBeingCurrent();
+        Engine.Dispose();
         if (ownedFolder is not null && Directory.Exists(ownedFolder))
         {
             try

@@ -26,7 +26,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
     public void A_clip_played_once_stops_by_itself_when_it_ends()
     {
         SkipWithoutDevice();
-        backend.Play(source, clip, loop: false);
+        backend.Play(source, clip, looping: false);
 
         // A null sound device may drain a short clip faster than real time, so the clip can already
         // be over here; what matters is that it ends by itself and leaves nothing behind.
@@ -38,12 +38,12 @@ public sealed class RaylibAudioBackendTests : IDisposable
     public void A_looping_clip_plays_past_its_end_until_stopped()
     {
         SkipWithoutDevice();
-        backend.Play(source, clip, loop: true);
+        backend.Play(source, clip, looping: true);
 
         RunUntil(() => false, seconds: ClipSeconds * 3);
         Assert.True(backend.IsPlaying(source));
 
-        backend.Stop(source);
+        backend.Silence(source);
         Assert.False(backend.IsPlaying(source));
     }
 
@@ -51,12 +51,12 @@ public sealed class RaylibAudioBackendTests : IDisposable
     public void One_shots_overlap_and_stopping_the_source_ends_them_all()
     {
         SkipWithoutDevice();
-        backend.Play(source, clip, loop: true);
+        backend.Play(source, clip, looping: true);
         backend.PlayOneShot(source, clip);
         backend.PlayOneShot(source, clip);
         Assert.True(backend.IsPlaying(source));
 
-        backend.Stop(source);
+        backend.Silence(source);
         Assert.False(backend.IsPlaying(source));
 
         // Nothing is left to release or to play on.
@@ -72,9 +72,9 @@ public sealed class RaylibAudioBackendTests : IDisposable
         File.WriteAllText(path, "not a sound");
         var broken = new AudioClip("broken", 1, path);
 
-        backend.Play(source, broken, loop: false);
+        backend.Play(source, broken, looping: false);
         backend.PlayOneShot(source, broken);
-        backend.Play(source, broken, loop: true);
+        backend.Play(source, broken, looping: true);
 
         Assert.False(backend.IsPlaying(source));
         Assert.Single(host.Engine.Log.Warnings, w => w.Contains("broken.wav", StringComparison.Ordinal));

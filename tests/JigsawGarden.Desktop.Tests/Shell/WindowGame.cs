@@ -140,6 +140,11 @@ internal sealed class WindowGame : IDisposable
             loop.Join(TimeSpan.FromSeconds(20));
         }
 
+        if (!loop.IsAlive)
+        {
+            Engine.Dispose();
+        }
+
         try
         {
             Directory.Delete(dataFolder, recursive: true);
