@@ -102,6 +102,23 @@ public sealed partial class GameController
         played.SlideLoosePiece(_id, new Vec3(resting.X + shift.X, resting.Y + shift.Y, resting.Z));
     }
 
+    /// <summary>Keeps every loose piece at rest in reach, as after a window changed shape and with it the view.</summary>
+    public void KeepAllInReach()
+    {
+        if (puzzle is not { movedPieces: { } loose } || gameFinished)
+        {
+            return;
+        }
+
+        foreach (var id in loose.Distinct().ToArray())
+        {
+            if (id != puzzle.currentPiece)
+            {
+                KeepInReach(id);
+            }
+        }
+    }
+
     private float Aspect => Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height);
 
     // The controls' screen boxes seen as world rectangles, with a margin a finger needs.

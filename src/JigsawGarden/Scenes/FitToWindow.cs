@@ -28,6 +28,9 @@ public sealed class FitToWindow : Component
     /// <summary>World objects kept at their distance below the view's top edge.</summary>
     public List<Transform> byTheTop = [];
 
+    /// <summary>Called after every fit that follows a change of the window, so that what lies beyond the new view can come back.</summary>
+    public event Action? Refitted;
+
     private int width;
     private int height;
     private float top;
@@ -56,6 +59,7 @@ public sealed class FitToWindow : Component
         width = screen.Width;
         height = screen.Height;
         Fit();
+        Refitted?.Invoke();
     }
 
     /// <summary>Fits the view to the window as it is now.</summary>

@@ -116,6 +116,49 @@ internal sealed class WindowGame : IDisposable
         Thread.Sleep(150);
     }
 
+    /// <summary>
+    /// A drag as a quick hand makes it: press, one move, release, each held for about two frames, so
+    /// that two of them end closer together than a double tap's window.
+    /// </summary>
+    public void QuickDrag(Vec2 from, Vec2 to)
+    {
+        var height = Ask(e => e.Screen.Height);
+        Xdo("mousemove", "--window", window, Whole(from.X), Whole(height - from.Y));
+        Thread.Sleep(70);
+        Xdo("mousedown", "1");
+        Thread.Sleep(70);
+        Xdo("mousemove", "--window", window, Whole(to.X), Whole(height - to.Y));
+        Thread.Sleep(70);
+        Xdo("mouseup", "1");
+        Thread.Sleep(70);
+    }
+
+    /// <summary>Gives the window a new size, as a player dragging its border would, and waits until the game has it.</summary>
+    public void Resize(int width, int height)
+    {
+        Xdo("windowsize", "--sync", window, Whole(width), Whole(height));
+        WaitUntil(e => e.Screen.Width == width && e.Screen.Height == height, $"the window at {width} × {height}");
+
+        // A frame to fit the view to it.
+        Thread.Sleep(200);
+    }
+
+    /// <summary>
+    /// Has the window save what it shows and keeps a copy named <paramref name="name"/> in the folder
+    /// JIGSAW_GARDEN_SHOTS names, for a person to look at; without it only the test reads the picture.
+    /// </summary>
+    public Shot Screenshot(string name)
+    {
+        var shot = Screenshot();
+        if (Environment.GetEnvironmentVariable("JIGSAW_GARDEN_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(ScreenshotFile, Path.Combine(folder, name + ".png"), overwrite: true);
+        }
+
+        return shot;
+    }
+
     /// <summary>Has the window save what it shows (its F12 key) and reads the picture back.</summary>
     public Shot Screenshot()
     {

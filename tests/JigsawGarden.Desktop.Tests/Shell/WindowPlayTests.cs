@@ -1,9 +1,7 @@
 using JigsawGarden.Desktop.Tests.Window;
-using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Ui;
-using JigsawGarden.Play;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Scenes.Puzzle;
 using JigsawGarden.Shell;
@@ -30,14 +28,14 @@ public sealed class WindowPlayTests(XServerFixture x)
             game.Tap("Picture2");
             game.WaitForScene(PuzzleScene.Name);
             game.Tap("StartButton");
-            game.WaitUntil(e => Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
+            game.WaitUntil(e => WindowPuzzle.Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
 
             for (var tries = 0; tries < 20 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
             {
-                var move = game.Ask(NextMove);
+                var move = game.Ask(WindowPuzzle.NextMove);
                 Assert.NotNull(move);
                 game.Drag(move.Value.From, move.Value.To);
-                game.WaitUntil(e => Puzzle(e)!.piecesInMovement!.Count == 0 || e.Find("WinScreen") is not null, "the piece to settle");
+                game.WaitUntil(e => WindowPuzzle.Puzzle(e)!.piecesInMovement!.Count == 0 || e.Find("WinScreen") is not null, "the piece to settle");
             }
 
             game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
@@ -65,8 +63,6 @@ public sealed class WindowPlayTests(XServerFixture x)
         }
     }
 
-    private static PuzzleController? Puzzle(Engine e) => e.FindComponent<GameController>(includeInactive: true)?.puzzle;
-
     /// <summary>
     /// Which of the game's pictures the screen shows in a rectangle: the one that matches most points,
     /// provided it matches most of them (0 when none does).
@@ -88,33 +84,4 @@ public sealed class WindowPlayTests(XServerFixture x)
         var max = camera.WorldToScreenPoint(bounds.Max);
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     });
-
-    /// <summary>A loose piece's grip on the screen, not under a button, and where the pointer must take it.</summary>
-    private static (Vec2 From, Vec2 To)? NextMove(Engine e)
-    {
-        var puzzle = Puzzle(e)!;
-        var camera = e.MainCamera!;
-        foreach (var id in puzzle.movedPieces!)
-        {
-            var box = puzzle.pieces![id].renderer.Bounds;
-            foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.5f, 0.3f), (0.35f, 0.4f), (0.65f, 0.6f) })
-            {
-                var grip = new Vec3(box.Min.X + (box.Size.X * fx), box.Min.Y + (box.Size.Y * fy), 0);
-                var screen = camera.WorldToScreenPoint(grip);
-                var point = new Vec2(screen.X, screen.Y);
-                var taken = puzzle.GetPointedPieceId(grip, true);
-                if (taken < 0 || e.Ui.HitTest(point) is not null || point.X < 2 || point.Y < 2 || point.X > e.Screen.Width - 2 || point.Y > e.Screen.Height - 2)
-                {
-                    continue;
-                }
-
-                var piece = puzzle.pieces[taken];
-                var home = puzzle.Transform.TransformPoint(piece.startPosition) + (grip - piece.transform.Position);
-                var to = camera.WorldToScreenPoint(home);
-                return (point, new Vec2(to.X, to.Y));
-            }
-        }
-
-        return null;
-    }
 }

@@ -44,6 +44,34 @@ public sealed class WindowShapeTests
         Assert.Equal(PuzzleLayout.PictureOnScreen.Y, fromMiddle.Y, 1);
     }
 
+    [Fact]
+    public void A_piece_left_at_the_side_of_a_wide_window_comes_back_into_view_when_the_window_gets_squarer()
+    {
+        using var host = GameSteps.NewGame().StartToMenu();
+        MainAppManager.Instance!.PiecesNumber = 2;
+        Resize(host, 1280, 540);
+        host.StartPuzzleFromMenu();
+        var puzzle = host.Puzzle();
+        var piece = puzzle.pieces![puzzle.movedPieces![0]];
+        var grip = piece.renderer.Bounds.Center with { Z = 0 };
+        var side = host.Engine.MainCamera!.ViewRect.XMax - 0.6f;
+        host.MovePointerToWorld(grip);
+        host.PressPrimary();
+        host.RunFrame();
+        host.DragPointerToWorld(new Vec3(side - (piece.renderer.Bounds.Max.X - grip.X), -4f, 0), 6);
+        host.ReleasePrimary();
+        host.RunFrame();
+        host.WaitUntilPiecesRest();
+        Assert.True(piece.renderer.Bounds.Max.X > 20.05f, "the piece does not lie beyond the reference view");
+
+        Resize(host, 1280, 720);
+        host.WaitUntilPiecesRest();
+
+        var view = host.Engine.MainCamera!.ViewRect;
+        var box = piece.renderer.Bounds;
+        Assert.True(box.Min.X >= view.X && box.Max.X <= view.XMax, $"piece at {box.Min}..{box.Max} is cut off by the view {view}");
+    }
+
     [Theory]
     [InlineData(1280, 540)]
     [InlineData(640, 720)]

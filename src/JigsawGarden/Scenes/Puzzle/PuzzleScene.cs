@@ -39,6 +39,9 @@ public static class PuzzleScene
         var entry = generatorObject.AddComponent<RuntimeGeneration>();
 
         var game = BuildGameController(engine, camera, bg);
+
+        // A view that shrank with the window takes no piece out of reach.
+        camera.GetComponent<FitToWindow>()!.Refitted += game.KeepAllInReach;
         entry.puzzleGenerator = generator;
         entry.gameController = game;
         var lift = generatorObject.AddComponent<HeldPieceLift>();
