@@ -5,7 +5,7 @@ using JigsawGarden.Platform.Hosting;
 namespace JigsawGarden.Desktop.Tests.Audio;
 
 /// <summary>Plays real sounds through raylib; skipped where there is no sound device.</summary>
-public sealed class RaylibAudioBackendTests : IDisposable
+public sealed class RaylibAudioBackendTests : IDisposable, IClassFixture<SoundDeviceFixture>
 {
     private const float ClipSeconds = 0.25f;
 
@@ -15,8 +15,11 @@ public sealed class RaylibAudioBackendTests : IDisposable
     private readonly AudioSource source;
     private readonly AudioClip clip;
 
-    public RaylibAudioBackendTests()
+    private readonly SoundDeviceFixture device;
+
+    public RaylibAudioBackendTests(SoundDeviceFixture device)
     {
+        this.device = device;
         backend = RaylibAudioBackend.Open(host.Engine.Log);
         source = host.Engine.CreateObject("speaker").AddComponent<AudioSource>();
         clip = new AudioClip("tone", ClipSeconds, WaveFile.Tone(folder, "tone.wav", ClipSeconds));
@@ -71,6 +74,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
         var path = Path.Combine(folder, "broken.wav");
         File.WriteAllText(path, "not a sound");
         var broken = new AudioClip("broken", 1, path);
+        host.ExpectWarning("broken.wav");
 
         backend.Play(source, broken, looping: false);
         backend.PlayOneShot(source, broken);
@@ -87,8 +91,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    private void SkipWithoutDevice() =>
-        Skip.If(backend is SilentAudioBackend, "no sound device here (CI points ALSA_CONFIG_PATH at a null device)");
+    private void SkipWithoutDevice() => Skip.If(!device.HasDevice || backend is SilentAudioBackend, SoundDeviceFixture.NoDevice);
 
     private bool RunUntil(Func<bool> done, float seconds)
     {
