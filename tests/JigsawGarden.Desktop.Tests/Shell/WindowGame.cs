@@ -100,6 +100,20 @@ internal sealed class WindowGame : IDisposable
 
     public void Tap(string name) => Tap(CentreOf(name));
 
+    /// <summary>Types text on the keyboard, a key at a time.</summary>
+    public void Type(string text)
+    {
+        Xdo("type", "--delay", "100", text);
+        Thread.Sleep(200);
+    }
+
+    /// <summary>Presses and releases one key by its X name ("Return", "Escape").</summary>
+    public void Key(string name)
+    {
+        Xdo("key", name);
+        Thread.Sleep(200);
+    }
+
     /// <summary>Presses at one point, moves in steps to another and lets go there.</summary>
     public void Drag(Vec2 from, Vec2 to, int steps = 8)
     {

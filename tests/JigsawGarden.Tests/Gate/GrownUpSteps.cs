@@ -28,7 +28,7 @@ internal static class GrownUpSteps
 
     public static void OpenSettings(this HeadlessHost host)
     {
-        host.Tap(GrownUpPanels.SettingsButtonName);
+        host.Tap(GrownUpNames.SettingsButton);
         Assert.True(host.Settings().settingObj!.ActiveSelf, "the settings panel did not open");
     }
 
@@ -40,7 +40,7 @@ internal static class GrownUpSteps
             host.OpenSettings();
         }
 
-        host.Tap(SettingsPanelBuilder.TileName(buttonWord));
+        host.Tap(GrownUpNames.Tile(buttonWord));
     }
 
     /// <summary>Types a year on the keyboard and presses Enter.</summary>
@@ -55,7 +55,7 @@ internal static class GrownUpSteps
     {
         foreach (var digit in year)
         {
-            host.Tap(GatePanelBuilder.KeyName(digit));
+            host.Tap(GrownUpNames.GateKey(digit));
         }
 
         host.Tap("GateSubmit");

@@ -169,7 +169,7 @@ public sealed class ParentGateTests
 
         foreach (var key in "1977\b")
         {
-            host.Tap(GatePanelBuilder.KeyName(key));
+            host.Tap(GrownUpNames.GateKey(key));
         }
 
         Assert.Equal("197", host.FieldText());

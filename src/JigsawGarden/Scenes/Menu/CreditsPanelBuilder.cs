@@ -22,10 +22,10 @@ internal static class CreditsPanelBuilder
     {
         var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "CreditsPanel", new Vec2(1020, 620));
         PanelParts.Title(ui, card, "Credits");
-        var back = PanelParts.CloseButton(ui, card, "CloseCredits");
+        var back = PanelParts.CloseButton(ui, card, GrownUpNames.CloseCredits);
         back.Clicked += () => settings.BtnTapped(ButtonWords.CloseCredits);
 
-        var text = ui.Label(card.Transform, "CreditsText", Text, 30, KidPalette.Ink, UiBuilder.Centre, new Vec2(0, -40), new Vec2(940, 440));
+        var text = ui.Label(card.Transform, GrownUpNames.CreditsText, Text, 30, KidPalette.Ink, UiBuilder.Centre, new Vec2(0, -40), new Vec2(940, 440));
         text.Bold = false;
         text.Align = TextAlign.Center;
         return shade;

@@ -42,10 +42,10 @@ internal static class GatePanelBuilder
         var question = PanelParts.Title(ui, card, Question, 44);
         question.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vec2(760, 80);
 
-        var close = PanelParts.CloseButton(ui, card, "CloseGate");
+        var close = PanelParts.CloseButton(ui, card, GrownUpNames.CloseGate);
         close.Clicked += gate.closeTapped;
 
-        var field = ui.Node(card.Transform, "YearField", UiBuilder.Centre, new Vec2(-230, 60), new Vec2(340, 124));
+        var field = ui.Node(card.Transform, GrownUpNames.YearField, UiBuilder.Centre, new Vec2(-230, 60), new Vec2(340, 124));
         var input = field.AddComponent<TextInput>();
         input.FontSize = 80;
         input.MaxLength = 4;
@@ -54,7 +54,7 @@ internal static class GatePanelBuilder
         input.Submitted += _ => gate.checkYearBirth();
         ui.Label(card.Transform, "YearHint", "Type it, or tap the numbers.", 28, KidPalette.Ink, UiBuilder.Centre, new Vec2(-230, -40), new Vec2(400, 44)).Bold = false;
 
-        var ok = PanelParts.Key(ui, card.Transform, "GateSubmit", new Vec2(-230, -150), new Vec2(340, 110), KidPalette.Leaf, "OK", fontSize: 56);
+        var ok = PanelParts.Key(ui, card.Transform, GrownUpNames.GateSubmit, new Vec2(-230, -150), new Vec2(340, 110), KidPalette.Leaf, "OK", fontSize: 56);
         ok.Clicked += gate.checkYearBirth;
 
         BuildDigitPad(ui, card.Transform, input);
@@ -63,9 +63,6 @@ internal static class GatePanelBuilder
         gateObject.AddComponent<KeepFieldFocused>().field = input;
         return gate;
     }
-
-    /// <summary>The object name of a key of the digit pad ("GateKey0" to "GateKey9", "GateKeyBack").</summary>
-    public static string KeyName(char key) => key == '\b' ? "GateKeyBack" : "GateKey" + key;
 
     private static void BuildDigitPad(UiBuilder ui, Transform card, TextInput input)
     {
@@ -77,8 +74,8 @@ internal static class GatePanelBuilder
             var slot = key == '0' ? 10 : i == 9 ? 11 : i;
             var position = new Vec2(((slot % 3) - 1) * (KeyWidth + KeyGap), (1.5f - (slot / 3)) * (KeyHeight + KeyGap));
             var button = key == '\b'
-                ? PanelParts.Key(ui, pad.Transform, KeyName(key), position, new Vec2(KeyWidth, KeyHeight), KidPalette.Tangerine, null, "backspace")
-                : PanelParts.Key(ui, pad.Transform, KeyName(key), position, new Vec2(KeyWidth, KeyHeight), Rgba.White, key.ToString());
+                ? PanelParts.Key(ui, pad.Transform, GrownUpNames.GateKey(key), position, new Vec2(KeyWidth, KeyHeight), KidPalette.Tangerine, null, "backspace")
+                : PanelParts.Key(ui, pad.Transform, GrownUpNames.GateKey(key), position, new Vec2(KeyWidth, KeyHeight), Rgba.White, key.ToString());
             button.Clicked += () =>
             {
                 input.Text = key == '\b' ? input.Text[..Math.Max(0, input.Text.Length - 1)] : input.Text + key;

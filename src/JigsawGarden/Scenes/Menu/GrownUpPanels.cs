@@ -11,8 +11,6 @@ namespace JigsawGarden.Scenes.Menu;
 /// </summary>
 internal static class GrownUpPanels
 {
-    public const string SettingsButtonName = "SettingsButton";
-
     public static void Build(UiBuilder ui, Transform menuCanvas, MainMenu menu)
     {
         var engine = ui.Engine;
@@ -23,7 +21,7 @@ internal static class GrownUpPanels
         settings.titleApp = links.TitleApp;
         settings.GplayBundleId = links.GplayBundleId;
 
-        var open = ui.RoundButton(menuCanvas, SettingsButtonName, "settings", KidPalette.Tangerine, MenuLayout.TopButtonSize, UiBuilder.TopLeft, MenuLayout.LeftCorner);
+        var open = ui.RoundButton(menuCanvas, GrownUpNames.SettingsButton, "settings", KidPalette.Tangerine, MenuLayout.TopButtonSize, UiBuilder.TopLeft, MenuLayout.LeftCorner);
         open.Clicked += () =>
         {
             settings.BtnTapped(ButtonWords.SettingOpen);
@@ -36,7 +34,7 @@ internal static class GrownUpPanels
         var inStep = engine.CreateObject("MusicSwitchesInStep").AddComponent<MusicSwitchesInStep>();
         inStep.menu = menu;
         inStep.settings = settings;
-        engine.Find(SettingsPanelBuilder.TileName(ButtonWords.Music))!.GetComponent<Platform.Ui.Button>()!.Clicked += inStep.AfterSettingsSwitch;
+        engine.Find(GrownUpNames.Tile(ButtonWords.Music))!.GetComponent<Platform.Ui.Button>()!.Clicked += inStep.AfterSettingsSwitch;
 
         var popup = RatePopupBuilder.Build(ui, ui.Canvas("RateCanvas", 30).Transform);
         var gate = GatePanelBuilder.Build(ui, ui.Canvas("GateCanvas", 40).Transform, engine.Content.LoadClip("sfx/whoosh"));

@@ -16,7 +16,7 @@ internal static class RatePopupBuilder
         var popup = ui.Engine.CreateObject("RatePopup").AddComponent<RatePopup>();
         var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "RateUsPanel", new Vec2(860, 500));
         PanelParts.Title(ui, card, "Do you like Jigsaw Garden?", 46);
-        var close = PanelParts.CloseButton(ui, card, "CloseRate");
+        var close = PanelParts.CloseButton(ui, card, GrownUpNames.CloseRate);
         close.Clicked += popup.hideRatePopup;
 
         popup.fillStar = ui.Icon("star");
@@ -24,7 +24,7 @@ internal static class RatePopupBuilder
         for (var i = 0; i < RatePopup.StarCount; i++)
         {
             var index = i;
-            var star = ui.Node(card.Transform, $"RateStar{i + 1}", UiBuilder.Centre, new Vec2((i - 2) * (StarSize + StarGap), 30), new Vec2(StarSize, StarSize));
+            var star = ui.Node(card.Transform, GrownUpNames.RateStar(i + 1), UiBuilder.Centre, new Vec2((i - 2) * (StarSize + StarGap), 30), new Vec2(StarSize, StarSize));
             var image = star.AddComponent<UiImage>();
             image.Texture = popup.emptyStar;
             image.PreserveAspect = true;
@@ -32,7 +32,7 @@ internal static class RatePopupBuilder
             popup.stars.Add(star);
         }
 
-        var rate = PanelParts.Key(ui, card.Transform, "RateButton", new Vec2(0, -150), new Vec2(320, 110), KidPalette.Leaf, "Rate", fontSize: 54);
+        var rate = PanelParts.Key(ui, card.Transform, GrownUpNames.RateButton, new Vec2(0, -150), new Vec2(320, 110), KidPalette.Leaf, "Rate", fontSize: 54);
         rate.Clicked += popup.RateBtn;
         PanelParts.GrownUpBadge(ui, rate);
         popup.RateUsPanel = shade;

@@ -37,14 +37,14 @@ internal static class SettingsPanelBuilder
     {
         var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "SettingsPanel", new Vec2(1020, 620));
         PanelParts.Title(ui, card, "Settings");
-        var close = PanelParts.CloseButton(ui, card, "CloseSettings");
+        var close = PanelParts.CloseButton(ui, card, GrownUpNames.CloseSettings);
         close.Clicked += () => settings.BtnTapped(ButtonWords.CloseSettings);
 
         for (var i = 0; i < Tiles.Length; i++)
         {
             var (word, icon, caption, leavesApp) = Tiles[i];
             var position = new Vec2((i % 4 - 1.5f) * Column, i < 4 ? TopRow : BottomRow);
-            var tile = PanelParts.Tile(ui, card.Transform, TileName(word), icon, TileColors[i], position, caption);
+            var tile = PanelParts.Tile(ui, card.Transform, GrownUpNames.Tile(word), icon, TileColors[i], position, caption);
             tile.Clicked += () => settings.BtnTapped(word);
             if (leavesApp)
             {
@@ -59,9 +59,6 @@ internal static class SettingsPanelBuilder
 
         return shade;
     }
-
-    /// <summary>The object name of the tile of a button word.</summary>
-    public static string TileName(string buttonWord) => "Settings_" + buttonWord;
 
     // The music tile says "On" or "Off" on a badge and shows its note crossed out while off.
     private static SceneObject MusicBadge(UiBuilder ui, Button tile)
