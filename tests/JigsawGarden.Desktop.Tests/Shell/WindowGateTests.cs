@@ -53,7 +53,8 @@ public sealed class WindowGateTests(XServerFixture x)
             Assert.Equal([Privacy], Recorded());
             Assert.False(game.Ask(e => Gate(e).IsOpen));
 
-            // The same on the digit pad: first a year of a child, then a grown-up's.
+            // The same on the digit pad, in a squarer window: first a year of a child, then a grown-up's.
+            game.Resize(900, 860);
             game.Tap(GrownUpNames.Tile(ButtonWords.Privacy));
             game.WaitUntil(e => Gate(e).IsOpen, "the gate");
             TapYear(game, "2019");

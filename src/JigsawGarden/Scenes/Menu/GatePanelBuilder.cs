@@ -52,10 +52,10 @@ internal static class GatePanelBuilder
         input.Placeholder = "year";
         input.TextColor = KidPalette.Ink;
         input.Submitted += _ => gate.checkYearBirth();
-        ui.Label(card.Transform, "YearHint", "Type it, or tap the numbers.", 28, KidPalette.Ink, UiBuilder.Centre, new Vec2(-230, -40), new Vec2(400, 44)).Bold = false;
+        ui.Label(card.Transform, "YearHint", "Type it, or tap the numbers.", 30, KidPalette.Ink, UiBuilder.Centre, new Vec2(-230, -40), new Vec2(400, 44)).Bold = false;
 
         var ok = PanelParts.Key(ui, card.Transform, GrownUpNames.GateSubmit, new Vec2(-230, -150), new Vec2(340, 110), KidPalette.Leaf, "OK", fontSize: 56);
-        ok.Clicked += gate.checkYearBirth;
+        ui.Clicking(ok).Clicked += gate.checkYearBirth;
 
         BuildDigitPad(ui, card.Transform, input);
         gate.popUpPanel = panel;
@@ -76,7 +76,7 @@ internal static class GatePanelBuilder
             var button = key == '\b'
                 ? PanelParts.Key(ui, pad.Transform, GrownUpNames.GateKey(key), position, new Vec2(KeyWidth, KeyHeight), KidPalette.Tangerine, null, "backspace")
                 : PanelParts.Key(ui, pad.Transform, GrownUpNames.GateKey(key), position, new Vec2(KeyWidth, KeyHeight), Rgba.White, key.ToString());
-            button.Clicked += () =>
+            ui.Clicking(button).Clicked += () =>
             {
                 input.Text = key == '\b' ? input.Text[..Math.Max(0, input.Text.Length - 1)] : input.Text + key;
                 input.IsFocused = true;

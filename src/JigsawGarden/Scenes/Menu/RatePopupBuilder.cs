@@ -17,7 +17,7 @@ internal static class RatePopupBuilder
         var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "RateUsPanel", new Vec2(860, 500));
         PanelParts.Title(ui, card, "Do you like Jigsaw Garden?", 46);
         var close = PanelParts.CloseButton(ui, card, GrownUpNames.CloseRate);
-        close.Clicked += popup.hideRatePopup;
+        ui.Clicking(close).Clicked += popup.hideRatePopup;
 
         popup.fillStar = ui.Icon("star");
         popup.emptyStar = ui.Icon("star_empty");
@@ -28,12 +28,12 @@ internal static class RatePopupBuilder
             var image = star.AddComponent<UiImage>();
             image.Texture = popup.emptyStar;
             image.PreserveAspect = true;
-            star.AddComponent<Button>().Clicked += () => popup.goRateStar(index);
+            ui.Clicking(star.AddComponent<Button>()).Clicked += () => popup.goRateStar(index);
             popup.stars.Add(star);
         }
 
         var rate = PanelParts.Key(ui, card.Transform, GrownUpNames.RateButton, new Vec2(0, -150), new Vec2(320, 110), KidPalette.Leaf, "Rate", fontSize: 54);
-        rate.Clicked += popup.RateBtn;
+        ui.Clicking(rate).Clicked += popup.RateBtn;
         PanelParts.GrownUpBadge(ui, rate);
         popup.RateUsPanel = shade;
         return popup;
