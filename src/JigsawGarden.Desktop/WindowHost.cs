@@ -131,7 +131,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
             (uploadsSeen, fontLoadsSeen, focusedSeen) = (textures.Uploads, fonts.Loads, focused);
             var screenshot = ScreenshotDue(now);
-            if (painter.Changed || screenshot || now - paintedAt >= RefreshSeconds)
+            if (painter.Changed || screenshot || options.DrawEveryFrame || now - paintedAt >= RefreshSeconds)
             {
                 Raylib.BeginDrawing();
                 painter.Replay();

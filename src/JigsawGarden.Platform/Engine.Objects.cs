@@ -145,6 +145,8 @@ public sealed partial class Engine
             {
                 if (r.Sprite?.Texture is { IsContent: false } t)
                 {
+                    // A page goes with the first of its textures; the others are then drawn alone.
+                    t.Placement?.Page.Dispose();
                     t.Dispose();
                 }
             }

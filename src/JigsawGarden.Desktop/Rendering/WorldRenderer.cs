@@ -12,6 +12,8 @@ namespace JigsawGarden.Desktop.Rendering;
 /// CPU, so each sprite is one flat quad in screen space. Nothing uses the depth buffer: the engine's
 /// draw order (sorting order, then farther first) is the painter's order, so transparent texels never
 /// hide what lies behind them, and back-face culling is off so a piece turned over still shows.
+/// Sprites whose textures lie on a shared page are drawn from the page: following quads of one
+/// texture are one draw call, so a board of a thousand pieces and their shadows takes a handful.
 /// </summary>
 internal sealed class WorldRenderer(Painter painter, TextureCache textures)
 {
@@ -80,13 +82,20 @@ internal sealed class WorldRenderer(Painter painter, TextureCache textures)
             return false;
         }
 
-        if (textures.Get(sprite.Texture) is not { } gpu)
+        // A texture packed on a page is drawn from there, so that a board's pieces share one texture.
+        var texture = sprite.Texture;
+        var rect = sprite.Rect;
+        if (texture.Placement is { } placement && placement.IsCurrentFor(texture))
+        {
+            texture = placement.Page;
+            rect = rect with { X = rect.X + placement.X, Y = rect.Y + placement.Y };
+        }
+
+        if (textures.Get(texture) is not { } gpu)
         {
             return false;
         }
 
-        var texture = sprite.Texture;
-        var rect = sprite.Rect;
         painter.Quad(gpu.Id, Flip(tl, height), Flip(bl, height), Flip(br, height), Flip(tr, height),
             new Vector4(rect.X / texture.Width, rect.Y / texture.Height, rect.XMax / texture.Width, rect.YMax / texture.Height),
             RaylibColor.From(color));

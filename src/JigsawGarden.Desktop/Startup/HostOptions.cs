@@ -23,6 +23,8 @@ public sealed record HostOptions
 
     public bool Uncapped { get; init; }
 
+    public bool DrawEveryFrame { get; init; }
+
     public bool CheckWindow { get; init; }
 
     public bool Help { get; init; }

@@ -9,6 +9,11 @@ public static class SceneList
 {
     public static IReadOnlyList<SceneDefinition> For(HostOptions options) =>
         options.Pieces is { } pieces
-            ? [.. GameScenes.All.Select(s => s.Name == ManyPiecesScene.Name ? ManyPiecesScene.Create(pieces) : s)]
+            ? [.. GameScenes.All.Select(s => s.Name switch
+            {
+                ManyPiecesScene.Name => ManyPiecesScene.Create(pieces),
+                BoardScene.Name => BoardScene.Create(pieces),
+                _ => s,
+            })]
             : GameScenes.All;
 }

@@ -54,6 +54,9 @@ public sealed class Texture : IDisposable
     /// <summary>Loaded from the game's content and shared: scene loads never dispose it.</summary>
     public bool IsContent { get; set; }
 
+    /// <summary>Where a copy of the pixels lies on a shared page (see <see cref="TexturePages"/>); none when not packed.</summary>
+    public TexturePlacement? Placement { get; set; }
+
     /// <summary>The raw RGBA bytes, bottom row first: for fast pixel paths and for hosts.</summary>
     public Span<byte> Raw => data;
 

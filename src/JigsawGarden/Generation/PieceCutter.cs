@@ -16,6 +16,8 @@ namespace JigsawGarden.Generation;
 /// and blue of a piece are the picture's bytes unchanged. And once every kind is drawn (all draws
 /// first, in grid order, as the one-by-one form makes them) the pieces are independent, so they are cut
 /// in parallel.
+/// Each piece's picture is also copied onto shared pages (<see cref="TexturePages"/>) as it is cut, so
+/// that a host draws a whole board with a few texture switches; the pieces' own textures stay as they are.
 /// </remarks>
 internal static class PieceCutter
 {
@@ -50,13 +52,21 @@ internal static class PieceCutter
             blocks[i].CheckWithin(image.Width, image.Height);
         }
 
+        var layout = TexturePages.Plan([.. blocks.Select(b => (b.Width, b.Height))]);
+        var pages = layout.CreatePages($"pieces of {image.Name}");
         Parallel.For(0, kinds.Length, i =>
         {
             var shape = shapes[kinds[i]].Value;
             var picture = Cut(image, blocks[i], shape.Alpha);
+            TexturePages.Copy(picture, pages, layout.Slots[i]);
             var offset = shape.Layout.PixelOffset;
             grid[i] = new PuzzleElement(kinds[i], offset, picture) { pivot = Pivot(offset, ratio, picture) };
         });
+
+        foreach (var page in pages)
+        {
+            page.Apply();
+        }
     }
 
     /// <summary>One piece's picture, cut with its own mask (the form without a per-kind cache).</summary>

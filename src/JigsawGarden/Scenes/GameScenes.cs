@@ -18,5 +18,6 @@ public static class GameScenes
         PuzzleScene.Definition,
         DemoScene.Definition,
         ManyPiecesScene.Definition,
+        BoardScene.Definition,
     ];
 }

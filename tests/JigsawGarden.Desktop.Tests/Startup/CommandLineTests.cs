@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_option_is_read_with_its_value()
     {
         var o = CommandLine.Parse(["--data-dir", "d", "--scene", "Demo", "--screenshot", "shot.png", "--screenshot-after", "1.5",
-            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--record-links", "links.txt", "--frame-stats", "--uncapped", "--check-window"]);
+            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--record-links", "links.txt", "--frame-stats", "--uncapped", "--draw-every-frame", "--check-window"]);
 
         Assert.Equal("d", o.DataDir);
         Assert.Equal("Demo", o.Scene);
@@ -20,6 +20,7 @@ public class CommandLineTests
         Assert.Equal(Path.GetFullPath("links.txt"), o.RecordLinksFile);
         Assert.True(o.FrameStats);
         Assert.True(o.Uncapped);
+        Assert.True(o.DrawEveryFrame);
         Assert.True(o.CheckWindow);
         Assert.False(o.Help);
     }
@@ -70,7 +71,7 @@ public class CommandLineTests
     [Fact]
     public void Help_names_every_option_the_parser_reads()
     {
-        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--record-links", "--frame-stats", "--uncapped", "--maker-url", "--offline", "--help"];
+        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--record-links", "--frame-stats", "--uncapped", "--draw-every-frame", "--maker-url", "--offline", "--help"];
         foreach (var option in options)
         {
             Assert.Contains(option + " ", CommandLine.HelpText, StringComparison.Ordinal);

@@ -19,7 +19,7 @@ public class StartupTests
 
     [Theory]
     [InlineData("error: unknown option --fly (see --help)", "--fly")]
-    [InlineData("error: no scene named Nowhere; the scenes are: Splash, MainMenu, GameScene, Demo, ManyPieces", "--scene", "Nowhere")]
+    [InlineData("error: no scene named Nowhere; the scenes are: Splash, MainMenu, GameScene, Demo, ManyPieces, Board", "--scene", "Nowhere")]
     [InlineData("error: --data-dir needs a folder, and /etc/passwd is a file (see --help)", "--data-dir", "/etc/passwd")]
     public void A_wrong_command_line_gives_one_error_line_and_exit_code_2(string expected, params string[] args)
     {

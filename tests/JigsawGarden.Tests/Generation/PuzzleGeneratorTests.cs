@@ -74,6 +74,33 @@ public sealed class PuzzleGeneratorTests : IDisposable
     }
 
     [Fact]
+    public void Every_piece_is_copied_pixel_for_pixel_onto_a_page_the_board_shares_and_the_page_goes_with_the_board()
+    {
+        generator.image = TestPictures.Picture(900, 600, "7");
+        (generator.cols, generator.rows, generator.useShadows) = (5, 3, true);
+
+        var root = generator.GenerateObjects();
+
+        var pieces = generator.puzzleGrid!.Select(e => e.texture).ToArray();
+        var page = Assert.Single(pieces.Select(t => t.Placement!.Page).Distinct());
+        foreach (var piece in pieces)
+        {
+            var at = piece.Placement!;
+            Assert.True(at.IsCurrentFor(piece));
+            for (var row = 0; row < piece.Height; row++)
+            {
+                var own = piece.RawReadOnly.Slice(row * piece.Width * 4, piece.Width * 4);
+                var copy = page.RawReadOnly.Slice((((at.Y + row) * page.Width) + at.X) * 4, piece.Width * 4);
+                Assert.True(own.SequenceEqual(copy), $"row {row} of {piece.Name} differs on the page");
+            }
+        }
+
+        root.Destroy();
+        host.RunFrame();
+        Assert.True(page.IsDisposed);
+    }
+
+    [Fact]
     public void Every_piece_stands_at_its_home_with_its_cells_top_left_corner_on_its_position()
     {
         generator.image = TestPictures.Picture(1000, 900, "7");
