@@ -2,6 +2,7 @@ using JigsawGarden.Desktop.Startup;
 using JigsawGarden.MakerServer;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Storage;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop;
 
@@ -33,7 +34,7 @@ internal static class Program
                 return WindowProbe.RunInChild();
             }
 
-            dataFolder = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.Option, dir] : [], Environment.GetEnvironmentVariable);
+            dataFolder = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.Option, dir] : [], Environment.GetEnvironmentVariable, GameIdentity.App);
         }
         catch (UsageException e)
         {
@@ -63,6 +64,7 @@ internal static class Program
         using var maker = MakerConnection.Open(options, MakerSite.DefaultFolder);
         using var engine = OpenEngine(new EngineOptions
         {
+            App = GameIdentity.App,
             Scenes = scenes,
             DataFolder = dataFolder,
             MakerUrl = maker.Url,

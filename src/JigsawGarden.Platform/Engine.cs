@@ -48,7 +48,8 @@ public sealed partial class Engine : IDisposable
         Options = options;
         localClock = options.LocalClock;
         Directory.CreateDirectory(options.DataFolder);
-        Log = new Log { WriteToConsole = options.LogToConsole };
+        Random = new SeededRandom(options.Seed ?? unchecked((int)options.LocalClock().Ticks));
+        Log = new Log { WriteToConsole = options.LogToConsole, Clock = options.LocalClock };
         if (options.LogToFile)
         {
             Log.AttachFile(Path.Combine(options.DataFolder, "log.txt"));
@@ -67,7 +68,7 @@ public sealed partial class Engine : IDisposable
 
         Settings = new SettingsStore(options.DataFolder, Log);
         SaveFile = new SaveFile(options.DataFolder, Log);
-        Http = new HttpFetcher { Offline = options.Offline };
+        Http = new HttpFetcher(options.App.UserAgent) { Offline = options.Offline };
         Urls = new UrlOpener(Log);
         Ui = new UiSystem(this);
         Content.DecodeImage = DecodeContentImage;
@@ -86,8 +87,11 @@ public sealed partial class Engine : IDisposable
     /// <summary>The frame clock: scaled and unscaled time, the time scale and the target frame rate.</summary>
     public EngineTime Time { get; } = new();
 
-    /// <summary>The engine's random generator; seed it with <see cref="SeededRandom.InitState"/> for a reproducible run.</summary>
-    public SeededRandom Random { get; } = new(Environment.TickCount);
+    /// <summary>
+    /// The engine's random generator, started from <see cref="EngineOptions.Seed"/> (or the local
+    /// clock); seed it again with <see cref="SeededRandom.InitState"/> for a reproducible run.
+    /// </summary>
+    public SeededRandom Random { get; }
 
     /// <summary>The pointer, touches and keys of this frame, written by the host.</summary>
     public InputState Input { get; } = new();

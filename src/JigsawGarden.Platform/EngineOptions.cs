@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Timing;
 
 namespace JigsawGarden.Platform;
 
@@ -7,6 +8,9 @@ public sealed record EngineOptions
 {
     /// <summary>The scenes in build order; index 0 is loaded first.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
+
+    /// <summary>How the app names itself outside the engine (its downloads' user agent, among others).</summary>
+    public required AppIdentity App { get; init; }
 
     /// <summary>The app's persistent data folder (settings, save file, downloads, log).</summary>
     public required string DataFolder { get; init; }
@@ -29,6 +33,9 @@ public sealed record EngineOptions
     /// <summary>Whether the game runs as on a device without a network: every download fails at once.</summary>
     public bool Offline { get; init; }
 
-    /// <summary>The local wall clock; tests fix it to make seeds reproducible.</summary>
-    public Func<DateTime> LocalClock { get; init; } = () => DateTime.Now;
+    /// <summary>The local wall clock of the game, its log's and its files' time stamps; tests fix it to make seeds reproducible.</summary>
+    public Func<DateTime> LocalClock { get; init; } = WallClock.LocalNow;
+
+    /// <summary>Where the engine's random generator starts; null starts it from <see cref="LocalClock"/>.</summary>
+    public int? Seed { get; init; }
 }

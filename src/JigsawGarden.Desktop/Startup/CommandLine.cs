@@ -1,5 +1,5 @@
 using System.Globalization;
-using JigsawGarden.Platform.Storage;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop.Startup;
 
@@ -13,7 +13,7 @@ public static class CommandLine
         "",
         "Options:",
         "  --data-dir DIR            folder for settings, saves, downloads and the log",
-        "                            (else $" + DataFolder.EnvironmentVariable + ", else the user's local app data + JigsawGarden)",
+        "                            (else $" + GameIdentity.App.DataFolderVariable + ", else the user's local app data + " + GameIdentity.App.Name + ")",
         "  --scene NAME              start in the named scene instead of the first one: Splash, MainMenu,",
         "                            GameScene, or the tool scenes Demo and ManyPieces",
         "  --screenshot FILE         where screenshots go, as PNG (F12 takes one; see --screenshot-after)",

@@ -60,7 +60,10 @@ public static class WindowProbe
             return null;
         }
 
+        // Before any frame runs, and the child has ended, so its output is whole: nothing waits here.
+#pragma warning disable RS0030
         var said = (output.Result + "\n" + error.Result).Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+#pragma warning restore RS0030
         var cause = said.LastOrDefault(l => l.Contains("GLX", StringComparison.Ordinal) || l.Contains("GLFW", StringComparison.Ordinal));
         var reason = cause is null ? "" : $" ({cause.Replace("WARNING: ", "", StringComparison.Ordinal)})";
         return $"no OpenGL 3.3 window can be opened on this display{reason}: install libgl1-mesa-dri or a graphics driver";

@@ -30,7 +30,10 @@ internal sealed class FramePacer
             return 0;
         }
 
+        // Between two frames, not inside one: the time the frame rate leaves over is given back to the system.
+#pragma warning disable RS0030
         Thread.Sleep(TimeSpan.FromSeconds(wait));
+#pragma warning restore RS0030
         return wait;
     }
 }

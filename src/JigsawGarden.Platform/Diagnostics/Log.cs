@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Storage;
+using JigsawGarden.Platform.Timing;
 
 namespace JigsawGarden.Platform.Diagnostics;
 
@@ -19,6 +20,9 @@ public sealed class Log : IDisposable
     /// grow the memory of a long session without end; the log file keeps everything.
     /// </summary>
     public const int MaxKeptEntries = 10_000;
+
+    /// <summary>The clock of the log file's time stamps and of other diagnostic stamps (a kept-aside file's name).</summary>
+    public Func<DateTime> Clock { get; init; } = WallClock.LocalNow;
 
     /// <summary>Whether lines are echoed to standard error (off in tests).</summary>
     public bool WriteToConsole { get; set; } = true;
@@ -113,7 +117,7 @@ public sealed class Log : IDisposable
 
         try
         {
-            file.WriteLine(FormattableString.Invariant($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}"));
+            file.WriteLine(FormattableString.Invariant($"{Clock():yyyy-MM-dd HH:mm:ss.fff} {text}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {

@@ -1,6 +1,7 @@
 using JigsawGarden.Platform.Input;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Timing;
 
 namespace JigsawGarden.Platform.Hosting;
 
@@ -43,19 +44,23 @@ public sealed class HeadlessHost : IDisposable
     private HeadlessHost(EngineOptions options, string ownedFolder, float frameDelta)
         : this(options, frameDelta) => this.ownedFolder = ownedFolder;
 
+    /// <summary>The app a test host runs as, unless it is given the game's.</summary>
+    public static AppIdentity TestApp { get; } = new("HeadlessTests", "HEADLESS_TESTS_DATA_DIR", "HeadlessTests/1.0");
+
     /// <summary>A host on a fresh temporary data folder, deleted on dispose; the log stays quiet.</summary>
     public static HeadlessHost ForTests(IReadOnlyList<SceneDefinition>? scenes = null, string? contentFolder = null,
-        Func<DateTime>? clock = null, string? dataFolder = null, float frameDelta = 1f / 60f)
+        Func<DateTime>? clock = null, string? dataFolder = null, float frameDelta = 1f / 60f, AppIdentity? app = null)
     {
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "jigsaw-garden-tests", Guid.NewGuid().ToString("N"));
         var options = new EngineOptions
         {
+            App = app ?? TestApp,
             Scenes = scenes ?? [],
             DataFolder = folder,
             ContentFolder = contentFolder ?? Path.Combine(AppContext.BaseDirectory, "Content"),
             LogToConsole = false,
             LogToFile = false,
-            LocalClock = clock ?? (() => DateTime.Now),
+            LocalClock = clock ?? WallClock.LocalNow,
         };
         return dataFolder is null ? new HeadlessHost(options, folder, frameDelta) : new HeadlessHost(options, frameDelta);
     }

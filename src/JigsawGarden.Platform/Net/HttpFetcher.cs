@@ -15,12 +15,12 @@ public sealed class HttpFetcher : IDisposable
     private readonly List<HttpRequest> pending = [];
     private bool disposed;
 
-    /// <summary>A fetcher with its own connection pool, following up to 10 redirects.</summary>
-    public HttpFetcher()
+    /// <summary>A fetcher with its own connection pool, following up to 10 redirects, whose requests carry <paramref name="userAgent"/>.</summary>
+    public HttpFetcher(string userAgent)
     {
         var handler = new SocketsHttpHandler { MaxAutomaticRedirections = 10 };
         client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("JigsawGarden/1.0");
+        client.DefaultRequestHeaders.UserAgent.ParseAdd(userAgent);
     }
 
     /// <summary>The longest a whole transfer may take, headers and body; read when a request starts.</summary>
@@ -59,7 +59,9 @@ public sealed class HttpFetcher : IDisposable
             var request = pending[i];
             if (!request.IsDone && request.Transfer.IsCompleted)
             {
+#pragma warning disable RS0030 // The transfer has completed: reading its result does not wait.
                 request.Finish(request.Transfer.Result);
+#pragma warning restore RS0030
             }
 
             if (!request.IsDone)

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using JigsawGarden.Platform.Timing;
 
 namespace JigsawGarden.Platform.Storage;
 
@@ -57,7 +58,7 @@ public static partial class AtomicFile
     public static IReadOnlyList<string> ClearStale(string folder)
     {
         var cleared = new List<string>();
-        var before = DateTime.UtcNow - TimeSpan.FromMinutes(1);
+        var before = WallClock.UtcNow() - TimeSpan.FromMinutes(1);
         try
         {
             foreach (var file in new DirectoryInfo(folder).EnumerateFiles("." + "*" + TemporaryEnding))

@@ -9,28 +9,23 @@ public static class DataFolder
     /// <summary>The command-line option that chooses the data folder.</summary>
     public const string Option = "--data-dir";
 
-    /// <summary>The environment variable that chooses the data folder.</summary>
-    public const string EnvironmentVariable = "JIGSAW_GARDEN_DATA_DIR";
-
-    /// <summary>The name of the app's folder inside the platform's data folder.</summary>
-    public const string AppFolderName = "JigsawGarden";
-
     /// <summary>The longest file name, in UTF-8 bytes, that the usual file systems take.</summary>
     public const int MaxFileNameBytes = 255;
 
     /// <summary>Picks the data folder, creates it and returns its full path.</summary>
     /// <param name="args">The command line; "--data-dir DIR" chooses the folder.</param>
     /// <param name="environment">Reads an environment variable; null or empty means unset.</param>
-    public static string Resolve(string[] args, Func<string, string?> environment)
+    /// <param name="app">The app, whose variable chooses the folder and whose name it has in the platform's folder.</param>
+    public static string Resolve(string[] args, Func<string, string?> environment, AppIdentity app)
     {
-        var folder = Choose(args, environment, PlatformFolder);
+        var folder = Choose(args, environment, () => PlatformFolder(app), app);
         Directory.CreateDirectory(folder);
         return folder;
     }
 
-    /// <inheritdoc cref="Resolve(string[], Func{string, string?})"/>
-    public static string Resolve(string[] args, System.Collections.IDictionary environment) =>
-        Resolve(args, name => environment[name] as string);
+    /// <inheritdoc cref="Resolve(string[], Func{string, string?}, AppIdentity)"/>
+    public static string Resolve(string[] args, System.Collections.IDictionary environment, AppIdentity app) =>
+        Resolve(args, name => environment[name] as string, app);
 
     /// <summary>
     /// The full path of a file directly inside <paramref name="folder"/>. Names reach here from
@@ -62,7 +57,7 @@ public static class DataFolder
         return path;
     }
 
-    internal static string Choose(string[] args, Func<string, string?> environment, Func<string> platformFolder)
+    internal static string Choose(string[] args, Func<string, string?> environment, Func<string> platformFolder, AppIdentity app)
     {
         var index = Array.LastIndexOf(args, Option);
         if (index >= 0)
@@ -76,23 +71,23 @@ public static class DataFolder
             return Path.GetFullPath(args[index + 1]);
         }
 
-        var fromEnvironment = environment(EnvironmentVariable);
+        var fromEnvironment = environment(app.DataFolderVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
             return Path.GetFullPath(fromEnvironment);
         }
 
-        return Path.GetFullPath(Path.Combine(platformFolder(), AppFolderName));
+        return Path.GetFullPath(Path.Combine(platformFolder(), app.Name));
     }
 
-    private static string PlatformFolder()
+    private static string PlatformFolder(AppIdentity app)
     {
         // On Linux this is XDG_DATA_HOME, or ~/.local/share when that is unset.
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root))
         {
             throw new InvalidOperationException(
-                $"no user data folder is known on this system; start with {Option} DIR or set {EnvironmentVariable}");
+                $"no user data folder is known on this system; start with {Option} DIR or set {app.DataFolderVariable}");
         }
 
         return root;

@@ -103,7 +103,7 @@ internal static class StoredJsonFile
 
     private static void SetAside(string path, string description, string reason, Log log)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = log.Clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
         {

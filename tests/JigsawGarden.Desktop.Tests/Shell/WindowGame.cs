@@ -6,6 +6,7 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
@@ -30,7 +31,7 @@ internal sealed class WindowGame : IDisposable
         this.display = display;
         ScreenshotFile = screenshotFile;
         var scenes = GameScenes.All.Select((s, i) => i == 0 ? WithProbe(s) : s).ToArray();
-        Engine = new Engine(new EngineOptions { Scenes = scenes, DataFolder = dataFolder, LogToConsole = false });
+        Engine = new Engine(new EngineOptions { App = GameIdentity.App, Scenes = scenes, DataFolder = dataFolder, LogToConsole = false });
         Engine.LoadScene(0);
         loop = new Thread(() => ExitCode = new WindowHost(Engine, new HostOptions { ScreenshotFile = screenshotFile }).Run()) { IsBackground = true };
     }

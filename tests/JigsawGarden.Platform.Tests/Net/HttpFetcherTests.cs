@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Net;
 
 namespace JigsawGarden.Platform.Tests.Net;
@@ -11,7 +12,7 @@ public sealed class HttpFetcherTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private readonly LoopbackHttpServer server = new();
-    private readonly HttpFetcher fetcher = new();
+    private readonly HttpFetcher fetcher = new(HeadlessHost.TestApp.UserAgent);
 
     public void Dispose()
     {
@@ -152,7 +153,7 @@ public sealed class HttpFetcherTests : IDisposable
     public void Offline_every_request_fails_at_the_next_poll_without_reaching_the_server()
     {
         server.RespondText("/config.json", 200, "OK", "{}");
-        using var offline = new HttpFetcher { Offline = true };
+        using var offline = new HttpFetcher(HeadlessHost.TestApp.UserAgent) { Offline = true };
 
         var request = offline.GetText(server.Url("/config.json"));
         offline.Poll();

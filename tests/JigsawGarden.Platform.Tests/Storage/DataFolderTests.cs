@@ -5,6 +5,7 @@ namespace JigsawGarden.Platform.Tests.Storage;
 public sealed class DataFolderTests : IDisposable
 {
     private const string Platform = "/platform/share";
+    private static readonly AppIdentity App = new("JigsawGarden", "JIGSAW_GARDEN_DATA_DIR", "JigsawGarden/1.0");
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -23,7 +24,7 @@ public sealed class DataFolderTests : IDisposable
     [MemberData(nameof(Choices))]
     public void The_command_line_wins_then_the_environment_then_the_platform(string[] args, string? environment, string expected)
     {
-        var chosen = DataFolder.Choose(args, name => name == DataFolder.EnvironmentVariable ? environment : null, () => Platform);
+        var chosen = DataFolder.Choose(args, name => name == App.DataFolderVariable ? environment : null, () => Platform, App);
 
         Assert.Equal(Path.GetFullPath(expected), chosen);
     }
@@ -31,16 +32,16 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_data_dir_option_without_a_folder_is_an_error()
     {
-        Assert.Throws<ArgumentException>(() => DataFolder.Choose(["--data-dir"], _ => "/env", () => Platform));
+        Assert.Throws<ArgumentException>(() => DataFolder.Choose(["--data-dir"], _ => "/env", () => Platform, App));
     }
 
     [Fact]
     public void Resolve_creates_the_folder_and_returns_its_full_path()
     {
         var wanted = Path.Combine(folder.Path, "nested", "data");
-        var environment = new Dictionary<string, string> { [DataFolder.EnvironmentVariable] = wanted };
+        var environment = new Dictionary<string, string> { [App.DataFolderVariable] = wanted };
 
-        var resolved = DataFolder.Resolve([], environment);
+        var resolved = DataFolder.Resolve([], environment, App);
 
         Assert.Equal(wanted, resolved);
         Assert.True(Directory.Exists(resolved));

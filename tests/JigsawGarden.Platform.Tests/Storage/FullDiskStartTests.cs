@@ -15,7 +15,7 @@ public sealed class FullDiskStartTests
         });
         Skip.If(disk is null, "a full disk needs root to mount a small tmpfs");
 
-        using var host = new HeadlessHost(new EngineOptions { DataFolder = disk.Path, LogToConsole = false })
+        using var host = new HeadlessHost(new EngineOptions { App = HeadlessHost.TestApp, DataFolder = disk.Path, LogToConsole = false })
             .ExpectWarning("is unreadable")
             .ExpectWarning("log file")
             .ExpectWarning("could not be written");
