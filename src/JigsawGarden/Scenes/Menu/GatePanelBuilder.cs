@@ -20,8 +20,8 @@ internal static class GatePanelBuilder
     public const int YoungestYear = 2006;
 
     private const float KeyWidth = 112;
-    private const float KeyHeight = 92;
-    private const float KeyGap = 14;
+    private const float KeyHeight = 100;
+    private const float KeyGap = 12;
 
     public static ParentLock Build(UiBuilder ui, Transform canvas, AudioClip? closeSound)
     {

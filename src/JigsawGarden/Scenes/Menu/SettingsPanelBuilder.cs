@@ -13,10 +13,13 @@ namespace JigsawGarden.Scenes.Menu;
 /// </summary>
 internal static class SettingsPanelBuilder
 {
+    // Two rows of buttons; a longer list gets more, narrower columns within the card's width.
     private const float Column = 232;
+    private const float RowWidth = 930;
     private const float TopRow = 92;
     private const float BottomRow = -146;
 
+    /// <summary>The buttons in reading order: their word, picture, caption, and whether they leave the app.</summary>
     private static readonly (string Word, string Icon, string Caption, bool LeavesApp)[] Tiles =
     [
         (ButtonWords.Music, "music_on", "Music", false),
@@ -43,8 +46,7 @@ internal static class SettingsPanelBuilder
         for (var i = 0; i < Tiles.Length; i++)
         {
             var (word, icon, caption, leavesApp) = Tiles[i];
-            var position = new Vec2((i % 4 - 1.5f) * Column, i < 4 ? TopRow : BottomRow);
-            var tile = PanelParts.Tile(ui, card.Transform, GrownUpNames.Tile(word), icon, TileColors[i], position, caption);
+            var tile = PanelParts.Tile(ui, card.Transform, GrownUpNames.Tile(word), icon, TileColors[i % TileColors.Length], TilePosition(i), caption);
             tile.Clicked += () => settings.BtnTapped(word);
             if (leavesApp)
             {
@@ -58,6 +60,13 @@ internal static class SettingsPanelBuilder
         }
 
         return shade;
+    }
+
+    private static Vec2 TilePosition(int index)
+    {
+        var columns = (Tiles.Length + 1) / 2;
+        var column = Math.Min(Column, RowWidth / columns);
+        return new Vec2(((index % columns) - ((columns - 1) / 2f)) * column, index < columns ? TopRow : BottomRow);
     }
 
     // The music tile says "On" or "Off" on a badge and shows its note crossed out while off.

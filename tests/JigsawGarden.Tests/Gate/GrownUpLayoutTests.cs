@@ -1,0 +1,67 @@
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Scenes.Menu;
+
+namespace JigsawGarden.Tests.Gate;
+
+public sealed class GrownUpLayoutTests
+{
+    // A grown-up's fingertip: no control of these panels is smaller on any window shape below.
+    private const float SmallestControl = 60;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 720)]
+    [InlineData(960, 900)]
+    [InlineData(800, 600)]
+    public void Every_control_of_every_panel_is_on_its_card_big_enough_for_a_finger_and_clear_of_the_others(int width, int height)
+    {
+        using var host = GrownUpSteps.MenuOnly();
+        host.Engine.Screen.Width = width;
+        host.Engine.Screen.Height = height;
+        var screen = new RectF(0, 0, width, height);
+        host.Settings().settingObj!.SetActive(true);
+        host.Settings().creditObj!.SetActive(true);
+        host.Gate().popUpPanel!.SetActive(true);
+        host.RatePopup().RateUsPanel!.SetActive(true);
+
+        foreach (var card in new[] { "SettingsPanelCard", "CreditsPanelCard", GrownUpNames.GateCard, "RateUsPanelCard" })
+        {
+            var cardRect = Rect(host.Object(card));
+            Assert.True(Inside(cardRect, screen), $"{card} {cardRect} leaves the {width} x {height} window");
+
+            var controls = Descendants(host.Object(card))
+                .Where(c => c.GetComponent<Button>() is not null || c.GetComponent<TextInput>() is not null)
+                .Select(c => (c.Name, Rect: Rect(c)))
+                .ToList();
+            Assert.NotEmpty(controls);
+            foreach (var (name, rect) in controls)
+            {
+                Assert.True(rect.Width >= SmallestControl && rect.Height >= SmallestControl, $"{name} is only {rect.Width:0} x {rect.Height:0} pixels");
+                Assert.True(Inside(rect, screen), $"{name} {rect} leaves the window");
+                if (!name.StartsWith("Close", StringComparison.Ordinal))
+                {
+                    Assert.True(Inside(rect, cardRect), $"{name} {rect} leaves {card} {cardRect}");
+                }
+            }
+
+            foreach (var (a, b) in controls.SelectMany((a, i) => controls.Skip(i + 1).Select(b => (a, b))))
+            {
+                Assert.False(Overlap(a.Rect, b.Rect), $"{a.Name} {a.Rect} and {b.Name} {b.Rect} overlap");
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject o) =>
+        o.Transform.Children.SelectMany(c => Descendants(c.SceneObject).Prepend(c.SceneObject));
+
+    private static RectF Rect(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+}
