@@ -82,7 +82,9 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         // The host keeps the rate itself (see FramePacer).
         Raylib.SetTargetFPS(0);
         var world = new WorldRenderer(painter, textures);
-        var ui = new UiRenderer(painter, textures, new TextDrawer(painter, fonts, Raylib.GetWindowScaleDPI().X));
+        var text = new TextDrawer(painter, fonts, Raylib.GetWindowScaleDPI().X);
+        var ui = new UiRenderer(painter, textures, text);
+        var ads = new AdRenderer(painter, textures, text);
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var first = true;
@@ -120,6 +122,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
             world.Draw(engine, width, height);
             lastDrawn = world.DrawnLastFrame;
             ui.Draw(engine, height);
+            ads.Draw(engine, width, height);
 
             // New pixels may hide behind unchanged commands: an upload can reuse a texture id, and a
             // window that was resized or came back to the front may have lost what it showed.

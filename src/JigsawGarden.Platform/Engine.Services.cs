@@ -1,3 +1,4 @@
+using JigsawGarden.Platform.Ads;
 using JigsawGarden.Platform.Imaging;
 using JigsawGarden.Platform.Links;
 using JigsawGarden.Platform.Net;
@@ -38,6 +39,9 @@ public sealed partial class Engine
     public string MakerAddress(string path) =>
         Options.MakerUrl is { } root ? new Uri(root, path).AbsoluteUri : "";
 
+    /// <summary>The ad networks and the screen their ads appear on.</summary>
+    public AdServices Ads { get; }
+
     /// <summary>The app's persistent data folder.</summary>
     public string DataFolder => Options.DataFolder;
 
@@ -52,8 +56,12 @@ public sealed partial class Engine
         return texture;
     }
 
-    /// <summary>Finished downloads become done, so a routine sees a download complete only between frames.</summary>
-    private void CompleteDownloads() => Http.Poll();
+    /// <summary>Finished downloads become done, so a routine sees a download complete only between frames; the ad networks move on with theirs.</summary>
+    private void CompleteDownloads()
+    {
+        Http.Poll();
+        Ads.Poll();
+    }
 
     private void WriteSettingsSoonAfterChange()
     {

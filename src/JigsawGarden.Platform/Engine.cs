@@ -1,3 +1,4 @@
+using JigsawGarden.Platform.Ads;
 using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Content;
 using JigsawGarden.Platform.Diagnostics;
@@ -23,7 +24,9 @@ namespace JigsawGarden.Platform;
 /// <item>a scene load requested before this frame happens: the old scene's objects (all but those kept
 /// across loads) are disabled, destroyed and their run-time textures disposed; the new scene is built
 /// and its components get "created" and "enabled";</item>
-/// <item>finished downloads are marked done, and settings changed a while ago are written;</item>
+/// <item>finished downloads are marked done (and the ad networks hear of them), and settings changed
+/// a while ago are written;</item>
+/// <item>a shown ad moves on and, for the whole frame, takes the input the game would otherwise have;</item>
 /// <item>"first frame" for every enabled component that has not had it;</item>
 /// <item>the UI takes the pointer (buttons, sliders, world objects with a collider);</item>
 /// <item>"every frame", in creation order;</item>
@@ -70,6 +73,7 @@ public sealed partial class Engine : IDisposable
         SaveFile = new SaveFile(options.DataFolder, Log);
         Http = new HttpFetcher(options.App.UserAgent) { Offline = options.Offline };
         Urls = new UrlOpener(Log);
+        Ads = new AdServices(this, options, Http, Images, Log);
         Ui = new UiSystem(this);
         Content.DecodeImage = DecodeContentImage;
         MakeCurrent();
@@ -221,8 +225,13 @@ public sealed partial class Engine : IDisposable
         LoadAskedScene();
         CompleteDownloads();
         WriteSettingsSoonAfterChange();
+        CoverWithAd();
         RunFirstFrames();
-        LetUiTakePointer();
+        if (!Input.Blocked)
+        {
+            LetUiTakePointer();
+        }
+
         RunEveryFrame();
         ResumeRoutines();
         RunAfterEveryFrame();
@@ -246,6 +255,27 @@ public sealed partial class Engine : IDisposable
         Input.BeginFrame();
         Time.Advance(realDeltaSeconds);
         Audio.Backend.Update(Time.UnscaledTime);
+    }
+
+    /// <summary>
+    /// An ad on the screen takes the whole frame's input, even when it closes during the frame, so the
+    /// press or key that closes it never reaches the game beneath.
+    /// </summary>
+    private void CoverWithAd()
+    {
+        Input.Blocked = Ads.Screen.IsShowing;
+        if (!Input.Blocked)
+        {
+            return;
+        }
+
+        Ads.Screen.Advance(Time.UnscaledDeltaTime, Input, Screen.Width, Screen.Height);
+
+        // A finger still down when the ad goes must not land on the board as a press of its own.
+        if (Input.RawPrimaryHeld)
+        {
+            Input.PointerCapturedByUi = true;
+        }
     }
 
     private void RunFirstFrames() =>

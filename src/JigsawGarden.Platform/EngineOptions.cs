@@ -1,3 +1,4 @@
+using JigsawGarden.Platform.Ads;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Timing;
 
@@ -32,6 +33,12 @@ public sealed record EngineOptions
 
     /// <summary>Whether the game runs as on a device without a network: every download fails at once.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>Makes the interstitial ad network; null for our house ads from the maker's server.</summary>
+    public Func<Engine, IInterstitialAdSdk>? InterstitialAds { get; init; }
+
+    /// <summary>Makes the video ad network; null for our house ads from the maker's server.</summary>
+    public Func<Engine, IVideoAdSdk>? VideoAds { get; init; }
 
     /// <summary>The local wall clock of the game, its log's and its files' time stamps; tests fix it to make seeds reproducible.</summary>
     public Func<DateTime> LocalClock { get; init; } = WallClock.LocalNow;

@@ -47,9 +47,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The app a test host runs as, unless it is given the game's.</summary>
     public static AppIdentity TestApp { get; } = new("HeadlessTests", "HEADLESS_TESTS_DATA_DIR", "HeadlessTests/1.0");
 
-    /// <summary>A host on a fresh temporary data folder, deleted on dispose; the log stays quiet.</summary>
+    /// <summary>A host on a fresh temporary data folder, deleted on dispose; the log stays quiet. <paramref name="configure"/> may change the options further (the maker's server, the ad networks).</summary>
     public static HeadlessHost ForTests(IReadOnlyList<SceneDefinition>? scenes = null, string? contentFolder = null,
-        Func<DateTime>? clock = null, string? dataFolder = null, float frameDelta = 1f / 60f, AppIdentity? app = null)
+        Func<DateTime>? clock = null, string? dataFolder = null, float frameDelta = 1f / 60f, AppIdentity? app = null,
+        Func<EngineOptions, EngineOptions>? configure = null)
     {
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "jigsaw-garden-tests", Guid.NewGuid().ToString("N"));
         var options = new EngineOptions
@@ -62,6 +63,7 @@ public sealed class HeadlessHost : IDisposable
             LogToFile = false,
             LocalClock = clock ?? WallClock.LocalNow,
         };
+        options = configure?.Invoke(options) ?? options;
         return dataFolder is null ? new HeadlessHost(options, folder, frameDelta) : new HeadlessHost(options, frameDelta);
     }
 

@@ -9,6 +9,8 @@ namespace JigsawGarden.Platform.Input;
 /// <para>While a press that began on the UI is held, the world-facing properties (<see cref="PrimaryHeld"/>,
 /// <see cref="PrimaryReleasedThisFrame"/>, <see cref="Touches"/>) report nothing, so the board never
 /// reacts to a press meant for a button above it.</para>
+/// <para>While an ad covers the window (<see cref="Blocked"/>), the game sees no press, touch, wheel,
+/// text or key at all; only the raw pointer properties, which the ad screen reads, keep reporting.</para>
 /// </summary>
 public sealed class InputState
 {
@@ -24,6 +26,8 @@ public sealed class InputState
     private float pendingWheel;
     private string pendingText = "";
     private Vec2 lastPointer;
+    private float wheel;
+    private string typedText = "";
 
     /// <summary>Where the pointer is, in pixels from the bottom-left corner.</summary>
     public Vec2 PointerPosition { get; private set; }
@@ -46,32 +50,35 @@ public sealed class InputState
     /// <summary>Whether the pointer is over a UI element that blocks the board this frame.</summary>
     public bool PointerOverUi { get; internal set; }
 
+    /// <summary>Set by the engine for a frame in which an ad covers the game, which then hears nothing.</summary>
+    public bool Blocked { get; internal set; }
+
     /// <summary>Whether the primary button is down on the board (not on the UI).</summary>
-    public bool PrimaryHeld => primary && !PointerCapturedByUi;
+    public bool PrimaryHeld => primary && ForBoard;
 
     /// <summary>Whether the primary button went down on the board this frame.</summary>
-    public bool PrimaryPressedThisFrame => RawPrimaryPressedThisFrame && !PointerCapturedByUi;
+    public bool PrimaryPressedThisFrame => RawPrimaryPressedThisFrame && ForBoard;
 
     /// <summary>Whether a press on the board ended this frame.</summary>
-    public bool PrimaryReleasedThisFrame => RawPrimaryReleasedThisFrame && !PointerCapturedByUi;
+    public bool PrimaryReleasedThisFrame => RawPrimaryReleasedThisFrame && ForBoard;
 
     /// <summary>Whether the secondary button is down on the board.</summary>
-    public bool SecondaryHeld => secondary && !PointerCapturedByUi;
+    public bool SecondaryHeld => secondary && ForBoard;
 
     /// <summary>Whether the secondary button went down on the board this frame.</summary>
-    public bool SecondaryPressedThisFrame => secondary && !previousSecondary && !PointerCapturedByUi;
+    public bool SecondaryPressedThisFrame => secondary && !previousSecondary && ForBoard;
 
     /// <summary>Whether a secondary press on the board ended this frame.</summary>
-    public bool SecondaryReleasedThisFrame => !secondary && previousSecondary && !PointerCapturedByUi;
+    public bool SecondaryReleasedThisFrame => !secondary && previousSecondary && ForBoard;
 
     /// <summary>Wheel movement this frame; positive turns away from the player.</summary>
-    public float Wheel { get; private set; }
+    public float Wheel => Blocked ? 0f : wheel;
 
     /// <summary>Text typed this frame, for text inputs.</summary>
-    public string TypedText { get; private set; } = "";
+    public string TypedText => Blocked ? "" : typedText;
 
     /// <summary>The fingers on the screen; none while a press belongs to the UI.</summary>
-    public IReadOnlyList<Touch> Touches => PointerCapturedByUi ? [] : touches;
+    public IReadOnlyList<Touch> Touches => ForBoard ? touches : [];
 
     /// <summary>How many fingers <see cref="Touches"/> lists.</summary>
     public int TouchCount => Touches.Count;
@@ -80,13 +87,18 @@ public sealed class InputState
     public Touch GetTouch(int index) => Touches[index];
 
     /// <summary>Whether the key is down.</summary>
-    public bool IsKeyHeld(Key key) => held.Contains(key);
+    public bool IsKeyHeld(Key key) => !Blocked && held.Contains(key);
 
     /// <summary>Whether the key went down this frame.</summary>
-    public bool WasKeyPressedThisFrame(Key key) => pressedThisFrame.Contains(key);
+    public bool WasKeyPressedThisFrame(Key key) => !Blocked && pressedThisFrame.Contains(key);
 
     /// <summary>Whether the key went up this frame.</summary>
-    public bool WasKeyReleasedThisFrame(Key key) => releasedThisFrame.Contains(key);
+    public bool WasKeyReleasedThisFrame(Key key) => !Blocked && releasedThisFrame.Contains(key);
+
+    /// <summary>Whether the key went down this frame, even while the game hears nothing.</summary>
+    internal bool RawKeyPressedThisFrame(Key key) => pressedThisFrame.Contains(key);
+
+    private bool ForBoard => !PointerCapturedByUi && !Blocked;
 
     // Raw feed, written by the host or a test between frames.
 
@@ -146,9 +158,9 @@ public sealed class InputState
             }
         }
 
-        Wheel = pendingWheel;
+        wheel = pendingWheel;
         pendingWheel = 0;
-        TypedText = pendingText;
+        typedText = pendingText;
         pendingText = "";
         PointerDelta = PointerPosition - lastPointer;
         lastPointer = PointerPosition;

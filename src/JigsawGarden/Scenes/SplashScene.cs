@@ -71,10 +71,7 @@ public static class SplashScene
         source.PlayOnEnable = true;
         music.AddComponent<MusicManager>();
 
-        // The ad manager's home, filled in by the ad mediation; it must exist from the first scene on.
-        if (engine.Find("AdManager") is null)
-        {
-            engine.CreateObject("AdManager").KeepAcrossLoads();
-        }
+        // A copy made when this scene loads again removes itself, as the other kept objects' copies do.
+        AdManagerObject.Build(engine);
     }
 }

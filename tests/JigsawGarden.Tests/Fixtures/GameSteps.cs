@@ -1,3 +1,5 @@
+using JigsawGarden.Platform;
+using JigsawGarden.Platform.Ads;
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
@@ -11,7 +13,12 @@ namespace JigsawGarden.Tests.Fixtures;
 internal static class GameSteps
 {
     /// <summary>The game with its real scenes and content, on a fresh data folder (or the one given).</summary>
-    public static HeadlessHost NewGame(string? dataFolder = null) => HeadlessHost.ForTests(GameScenes.All, dataFolder: dataFolder);
+    public static HeadlessHost NewGame(string? dataFolder = null, Func<EngineOptions, EngineOptions>? configure = null) =>
+        HeadlessHost.ForTests(GameScenes.All, dataFolder: dataFolder, configure: configure);
+
+    /// <summary>The real game whose ad networks are the scripted ones given (house ads otherwise, which find no server).</summary>
+    public static HeadlessHost NewGame(ScriptedInterstitialSdk interstitials, ScriptedVideoAdSdk? videos = null) =>
+        NewGame(configure: o => o with { InterstitialAds = _ => interstitials, VideoAds = videos is null ? null : _ => videos });
 
     /// <summary>Starts at the splash and waits until the menu is up.</summary>
     public static HeadlessHost StartToMenu(this HeadlessHost host)

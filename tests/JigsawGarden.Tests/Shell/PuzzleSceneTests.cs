@@ -1,5 +1,6 @@
+using JigsawGarden.Ads;
+using JigsawGarden.Platform.Ads;
 using JigsawGarden.Platform.Hosting;
-using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Scenes.Puzzle;
@@ -9,9 +10,9 @@ namespace JigsawGarden.Tests.Shell;
 
 public sealed class PuzzleSceneTests
 {
-    private static HeadlessHost OpenPicture(int index)
+    private static HeadlessHost OpenPicture(int index, ScriptedInterstitialSdk? interstitials = null)
     {
-        var host = GameSteps.NewGame().StartToMenu();
+        var host = (interstitials is null ? GameSteps.NewGame() : GameSteps.NewGame(interstitials)).StartToMenu();
         if (index >= 6)
         {
             host.Tap("NextPage");
@@ -83,19 +84,24 @@ public sealed class PuzzleSceneTests
     }
 
     [Fact]
-    public void While_an_interstitial_is_being_shown_the_next_picture_waits_for_the_ad_managers_call()
+    public void While_an_interstitial_is_being_shown_the_next_picture_waits_until_it_closes()
     {
-        using var host = OpenPicture(2);
-        var ads = host.Engine.Find("AdManager")!.AddComponent<AdDueOnce>();
+        var interstitials = new ScriptedInterstitialSdk { LoadsSucceedAtOnce = true };
+        using var host = OpenPicture(2, interstitials);
+        var ads = host.Component<AdManager>("AdManager");
+        (ads.IsNetworkAvail, ads.isAdsReady, ads.Draw) = (true, true, (_, _) => 1);
 
         Setup(host).OnGenerate();
-        host.RunFrames(3);
+        host.RunSeconds(1f);
         Assert.Equal(2, MainAppManager.Instance!.levelNumber);
-        Assert.Equal(1, ads.Asked);
+        Assert.True(interstitials.Last.IsShowing);
 
-        Setup(host).OnGenerate();
+        interstitials.Last.Close();
+        host.RunSeconds(0.25f);
+        Assert.Equal(2, MainAppManager.Instance.levelNumber);
+        Assert.True(host.RunUntil(() => MainAppManager.Instance.levelNumber == 3, 30), "the next picture did not follow the ad");
         host.WaitForScene(PuzzleScene.Name);
-        Assert.Equal(3, MainAppManager.Instance.levelNumber);
+        Assert.Equal("4", Setup(host).bg!.Sprite!.Texture.Name);
     }
 
     [Fact]
@@ -146,13 +152,5 @@ public sealed class PuzzleSceneTests
         host.Tap("PauseHomeButton");
         host.WaitForScene(MainMenuScene.Name);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
-    }
-
-    /// <summary>An ad manager with one interstitial ready: the first ask shows it, later ones go on.</summary>
-    private sealed class AdDueOnce : Component, IInterstitialCheck
-    {
-        public int Asked { get; private set; }
-
-        public bool OnCheckAds() => ++Asked == 1;
     }
 }

@@ -1,0 +1,174 @@
+using JigsawGarden.Platform.Json;
+using JigsawGarden.Platform.Net;
+
+namespace JigsawGarden.Platform.Ads;
+
+/// <summary>
+/// One house-ad load: the list of creatives the maker's server answers for the request, then the
+/// chosen creative's picture, decoded through the engine's image checks. Both documents come from
+/// outside, so sizes are capped, the picture must live on the same server as the list, and anything
+/// malformed is a failed load, never an exception.
+/// </summary>
+internal sealed class HouseAdLoad
+{
+    public const long MaxListBytes = 64 * 1024;
+    public const long MaxImageBytes = 8 * 1024 * 1024;
+    public const int MaxFrames = 64;
+    public const float MaxVideoSeconds = 30f;
+
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly string[] Ratings = ["G", "PG", "T", "MA"];
+
+    private readonly string listUrl;
+    private readonly string maxRating;
+    private readonly int rotation;
+    private readonly bool video;
+    private readonly Action<AdCreative> loaded;
+    private readonly Action<VideoAdLoadError, string> failed;
+    private HttpRequest? list;
+    private HttpRequest? image;
+    private (string Id, int Frames, float Seconds) chosen;
+    private bool cancelled;
+
+    public HouseAdLoad(string listUrl, string maxRating, int rotation, bool video, Action<AdCreative> loaded, Action<VideoAdLoadError, string> failed)
+    {
+        this.listUrl = listUrl;
+        this.maxRating = maxRating;
+        this.rotation = rotation;
+        this.video = video;
+        this.loaded = loaded;
+        this.failed = failed;
+    }
+
+    /// <summary>Stops the load without a word to its listener: a newer load has replaced it.</summary>
+    public void Cancel()
+    {
+        cancelled = true;
+        list?.Cancel();
+        image?.Cancel();
+    }
+
+    public void Begin(HouseAdFetcher fetcher) => list = fetcher.Http.GetText(listUrl, MaxListBytes, Timeout);
+
+    /// <summary>Moves the load on; true once it has ended (loaded, failed or cancelled).</summary>
+    public bool Step(HouseAdFetcher fetcher)
+    {
+        if (cancelled)
+        {
+            return true;
+        }
+
+        if (image is null)
+        {
+            if (list is not { IsDone: true } answered)
+            {
+                return false;
+            }
+
+            if (answered.Error is { } error)
+            {
+                return Fail(fetcher, VideoAdLoadError.NetworkError, $"the ad list {listUrl} did not arrive: {error}");
+            }
+
+            if (Choose(answered, out var imageUrl) is { } problem)
+            {
+                return Fail(fetcher, problem.Error, problem.Message);
+            }
+
+            image = fetcher.Http.GetBytes(imageUrl!, MaxImageBytes, Timeout);
+            return false;
+        }
+
+        if (!image.IsDone)
+        {
+            return false;
+        }
+
+        if (image.Error is { } imageError)
+        {
+            return Fail(fetcher, VideoAdLoadError.NetworkError, $"the picture of ad {chosen.Id} did not arrive: {imageError}");
+        }
+
+        // The picture goes into the creative, and the network that asked for it owns both from here:
+        // it disposes them once they are replaced or have been shown.
+#pragma warning disable CA2000
+        var texture = fetcher.Images.TryDecode(image.Bytes, chosen.Id, out var decodeError);
+        if (texture is null)
+        {
+            return Fail(fetcher, VideoAdLoadError.InvalidContent, decodeError);
+        }
+
+        if (texture.Width % chosen.Frames != 0)
+        {
+            texture.Dispose();
+            return Fail(fetcher, VideoAdLoadError.InvalidContent, $"ad {chosen.Id}: its strip does not split into {chosen.Frames} equal frames");
+        }
+
+        loaded(new AdCreative(chosen.Id, texture, chosen.Frames, chosen.Seconds));
+#pragma warning restore CA2000
+        return true;
+    }
+
+    private (VideoAdLoadError Error, string Message)? Choose(HttpRequest answered, out string? imageUrl)
+    {
+        imageUrl = null;
+        JsonValue document;
+        try
+        {
+            document = JsonValue.Parse(answered.Text);
+        }
+        catch (FormatException e)
+        {
+            return (VideoAdLoadError.InvalidContent, $"the ad list {listUrl} is not JSON: {e.Message}");
+        }
+
+        var usable = new List<JsonValue>();
+        var creatives = document["creatives"];
+        for (var i = 0; i < creatives.Count; i++)
+        {
+            // The server answers by rating already; a creative rated above what was asked is never shown.
+            if (IsWithin(creatives[i]["rating"].ToString()))
+            {
+                usable.Add(creatives[i]);
+            }
+        }
+
+        if (usable.Count == 0)
+        {
+            return (VideoAdLoadError.NoFill, $"the ad list {listUrl} has no creative rated up to {maxRating}");
+        }
+
+        var creative = usable[rotation % usable.Count];
+        var id = creative["id"].ToString();
+        var frames = video ? creative["frames"].AsInt(-1) : 1;
+        var seconds = video ? creative["seconds"].AsFloat(-1f) : 0f;
+        if (id.Length == 0 || frames < 1 || frames > MaxFrames || (video && !(seconds > 0f && seconds <= MaxVideoSeconds)))
+        {
+            return (VideoAdLoadError.InvalidContent, $"the ad list {listUrl} describes a creative it cannot be shown by (id \"{id}\", {frames} frames, {seconds} s)");
+        }
+
+        var list = new Uri(listUrl);
+        if (!Uri.TryCreate(list, creative["image"].ToString(), out var picture) || picture.Scheme != list.Scheme
+            || !string.Equals(picture.Authority, list.Authority, StringComparison.OrdinalIgnoreCase) || creative["image"].ToString().Length == 0)
+        {
+            return (VideoAdLoadError.InvalidContent, $"ad {id}: its picture \"{creative["image"]}\" is not on the server of its list");
+        }
+
+        chosen = (id, frames, seconds);
+        imageUrl = picture.AbsoluteUri;
+        return null;
+    }
+
+    private bool IsWithin(string rating)
+    {
+        var index = Array.IndexOf(Ratings, rating);
+        return index >= 0 && index <= Array.IndexOf(Ratings, maxRating);
+    }
+
+    private bool Fail(HouseAdFetcher fetcher, VideoAdLoadError error, string message)
+    {
+        fetcher.Log.Line("house ad not loaded: " + message);
+        failed(error, message);
+        return true;
+    }
+}

@@ -1,0 +1,4 @@
+namespace JigsawGarden.Ads;
+
+/// <summary>A handler of a class-wide ad event: no parameters, no result.</summary>
+public delegate void SADelegate();
