@@ -86,6 +86,14 @@ public static class LooseLayout
             var from = new Vec2(box.X, box.Y);
             Vec2? chosen = null;
             var best = float.PositiveInfinity;
+
+            // A piece that already lies well stays exactly where it is.
+            if (nearest && Fits(grown, from, Expand(area, gap), blocked, taken) && Fits(box, from, area, [], []))
+            {
+                chosen = from;
+                best = 0;
+            }
+
             for (var y = area.YMax - box.Height; y >= area.Y - 1e-4f; y -= step)
             {
                 for (var x = area.X; x <= area.XMax - box.Width + 1e-4f; x += step)
