@@ -29,14 +29,13 @@ internal static class GrownUpPanels
         };
 
         var settingsCanvas = ui.Canvas("SettingsCanvas", 20).Transform;
-        settings.settingObj = SettingsPanelBuilder.Build(ui, settingsCanvas, settings);
-        settings.creditObj = CreditsPanelBuilder.Build(ui, settingsCanvas, settings);
         var inStep = engine.CreateObject("MusicSwitchesInStep").AddComponent<MusicSwitchesInStep>();
         inStep.menu = menu;
         inStep.settings = settings;
-        engine.Find(GrownUpNames.Tile(ButtonWords.Music))!.GetComponent<Platform.Ui.Button>()!.Clicked += inStep.AfterSettingsSwitch;
+        settings.settingObj = SettingsPanelBuilder.Build(ui, settingsCanvas, settings, inStep.AfterSettingsSwitch);
+        settings.creditObj = CreditsPanelBuilder.Build(ui, settingsCanvas, settings);
 
-        var popup = RatePopupBuilder.Build(ui, ui.Canvas("RateCanvas", 30).Transform);
+        var popup = RatePopupBuilder.Build(ui, ui.Canvas("RateCanvas", 30).Transform, links.TitleApp);
         var gate = GatePanelBuilder.Build(ui, ui.Canvas("GateCanvas", 40).Transform, engine.Content.LoadClip("sfx/whoosh"));
 
         // The gate's own sound follows the menu's effects switch.

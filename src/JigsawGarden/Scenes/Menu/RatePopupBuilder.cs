@@ -11,11 +11,11 @@ internal static class RatePopupBuilder
     private const float StarSize = 120;
     private const float StarGap = 18;
 
-    public static RatePopup Build(UiBuilder ui, Transform canvas)
+    public static RatePopup Build(UiBuilder ui, Transform canvas, string title)
     {
         var popup = ui.Engine.CreateObject("RatePopup").AddComponent<RatePopup>();
         var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "RateUsPanel", new Vec2(860, 500));
-        PanelParts.Title(ui, card, "Do you like Jigsaw Garden?", 46);
+        PanelParts.Title(ui, card, title.Length > 0 ? $"Do you like {title}?" : "Do you like this game?", 46);
         var close = PanelParts.CloseButton(ui, card, GrownUpNames.CloseRate);
         ui.Clicking(close).Clicked += popup.hideRatePopup;
 

@@ -35,8 +35,11 @@ internal static class SettingsPanelBuilder
     private static readonly Rgba[] TileColors =
         [KidPalette.Grape, KidPalette.Sun, KidPalette.Coral, KidPalette.Ocean, KidPalette.Leaf, KidPalette.Tangerine, KidPalette.Berry, KidPalette.Ocean];
 
-    /// <summary>The panel's shade (the settings panel itself); the tiles are named by their button words.</summary>
-    public static SceneObject Build(UiBuilder ui, Transform canvas, SettingController settings)
+    /// <summary>
+    /// The panel's shade (the settings panel itself); the tiles are named by their button words. The
+    /// music tile calls <paramref name="afterMusicSwitch"/> once the settings have switched the music.
+    /// </summary>
+    public static SceneObject Build(UiBuilder ui, Transform canvas, SettingController settings, Action afterMusicSwitch)
     {
         var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "SettingsPanel", new Vec2(1020, 620));
         PanelParts.Title(ui, card, "Settings");
@@ -56,6 +59,7 @@ internal static class SettingsPanelBuilder
             if (word == ButtonWords.Music)
             {
                 settings.musicText = MusicBadge(ui, tile);
+                tile.Clicked += afterMusicSwitch;
             }
         }
 
