@@ -1,0 +1,260 @@
+using System.Collections;
+using JigsawGarden.Platform.Json;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Storage;
+
+namespace JigsawGarden.CrossPromo;
+
+// The cache side: the version check, the load of the kept or downloaded document, and the 31 image
+// loads that fill the slots from the versioned cache files or from the maker's server.
+public sealed partial class CanvasCrossPromo
+{
+    /// <summary>
+    /// Downloads the document and, when its version differs from the stored one, stores the version
+    /// and replaces the kept document. The slots are not rebuilt: the new document is used from the
+    /// next start.
+    /// </summary>
+    public IEnumerator OnCheckUpdate()
+    {
+        var request = Download(Engine.Http.GetText(url));
+        yield return request;
+        if (request.Error is not null)
+        {
+            Engine.Log.Warning($"the promotion's version check failed: {request.Error} ({url})");
+            yield break;
+        }
+
+        if (ReadVersion(request.Text, "downloaded promotion document") is not { } version)
+        {
+            yield break;
+        }
+
+        jsonVersion = version;
+        if (Engine.Settings.GetString(VersionKey) == jsonVersion)
+        {
+            yield break;
+        }
+
+        Engine.Settings.SetString(VersionKey, jsonVersion);
+        JsonString = request.Text;
+        KeepDocument(JsonString);
+    }
+
+    /// <summary>
+    /// Builds the slots from the kept document, or, without one, from a fresh download that is then
+    /// kept. Run in the first frame, it uses the document an earlier run kept.
+    /// </summary>
+    public IEnumerator OnStart()
+    {
+        if (ReadKeptDocument() is { } kept)
+        {
+            JsonString = kept.Text;
+            jsonVersion = kept.Version;
+            OnDoneDownloadJson();
+            yield break;
+        }
+
+        var request = Download(Engine.Http.GetText(url));
+        yield return request;
+        if (request.Error is not null)
+        {
+            Engine.Log.Warning($"the promotion document could not be downloaded: {request.Error} ({url})");
+            yield break;
+        }
+
+        if (ReadVersion(request.Text, "downloaded promotion document") is not { } version)
+        {
+            yield break;
+        }
+
+        JsonString = request.Text;
+        jsonVersion = version;
+        KeepDocument(JsonString);
+        OnDoneDownloadJson();
+    }
+
+    /// <summary>Parses the document and begins the 31 image loads, in slot order, all at once.</summary>
+    public void OnDoneDownloadJson()
+    {
+        itemData = JsonValue.Parse(JsonString);
+        for (var k = 0; k < PromoImages.Count; k++)
+        {
+            StartRoutine(btn(k, k + 1));
+        }
+    }
+
+    /// <summary>Fills slot <paramref name="slot"/> with image <paramref name="number"/>, from its cache file or the server.</summary>
+    public IEnumerator btn(int slot, int number)
+    {
+        var key = PromoImages.Key(number);
+        if (getItem(AppID, key) is not { } name)
+        {
+            Engine.Log.Warning($"the promotion document has no {key} in the section {AppID}; image {number} stays empty");
+            yield break;
+        }
+
+        AppName[slot] = name;
+
+        // The file name is fixed here: a version check that lands meanwhile does not move this image.
+        if (PromoFileName.TryMake(AppID, name, jsonVersion, out var problem) is not { } fileName)
+        {
+            Engine.Log.Warning($"promotion image {number} ({key}) is not loaded: its cache file name is refused because {problem}");
+            yield break;
+        }
+
+        var path = saveImage + fileName;
+        if (File.Exists(path))
+        {
+            if (slotFiles[slot] == fileName && UIObj[slot] is not null)
+            {
+                yield break;
+            }
+
+            if (ReadCachedImage(path, name) is { } cached)
+            {
+                Fill(slot, cached, fileName);
+                yield break;
+            }
+        }
+
+        if (getItem(AppID, PromoImages.DownloadUrlKey(number)) is not { } address)
+        {
+            Engine.Log.Warning($"the promotion document has no {PromoImages.DownloadUrlKey(number)} in the section {AppID}; image {number} stays empty");
+            yield break;
+        }
+
+        var request = Download(Engine.Http.GetBytes(address));
+        yield return request;
+        var failure = request.Error;
+        if (failure is null)
+        {
+            if (Engine.Images.TryDecode(request.Bytes, name, out var decodeError) is { } texture)
+            {
+                Fill(slot, texture, fileName);
+                CacheImage(texture, path);
+                yield break;
+            }
+
+            failure = decodeError;
+        }
+
+        Engine.Log.Warning($"{failure} {AppID} {address}");
+        LoadAgain();
+    }
+
+    private IEnumerator LoadAgainAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        yield return OnStart();
+    }
+
+    /// <summary>
+    /// After a failed image everything starts over (a pending version check included), but only after
+    /// a wait that grows with each failure, so a broken server is not asked again every frame.
+    /// </summary>
+    private void LoadAgain()
+    {
+        StopAllRoutines();
+        CancelDownloads();
+        var wait = pacing.NextWait();
+        Engine.Log.Line($"the promotion loads again in {wait:0.#} s");
+        StartRoutine(LoadAgainAfter(wait));
+    }
+
+    private void Fill(int slot, Texture texture, string fileName)
+    {
+        UIObj[slot] = texture;
+        slotFiles[slot] = fileName;
+    }
+
+    private Texture? ReadCachedImage(string path, string name)
+    {
+        try
+        {
+            if (Engine.Images.TryDecode(File.ReadAllBytes(path), name, out var error) is { } texture)
+            {
+                return texture;
+            }
+
+            // A damaged file must not keep the promotion from ever being ready: it is fetched again.
+            Engine.Log.Warning($"the kept promotion image {path} is unreadable ({error}); it is downloaded again");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"the kept promotion image {path} cannot be read ({e.Message}); it is downloaded again");
+        }
+
+        return null;
+    }
+
+    private void CacheImage(Texture texture, string path)
+    {
+        try
+        {
+            Engine.Images.SavePng(texture, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"the promotion image {path} could not be kept: {e.Message}");
+        }
+    }
+
+    private (string Text, string Version)? ReadKeptDocument()
+    {
+        var path = DocumentPath;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"the kept promotion document {path} cannot be read ({e.Message}); it is downloaded again");
+            return null;
+        }
+
+        // A damaged copy would otherwise stand until the server's version changes; a fresh one replaces it.
+        return ReadVersion(text, $"kept promotion document {path}") is { } version ? (text, version) : null;
+    }
+
+    private void KeepDocument(string text)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(DocumentPath, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"the promotion document {DocumentPath} could not be kept: {e.Message}");
+        }
+    }
+
+    /// <summary>The text form of the document's version, or null (logged) when it has none.</summary>
+    private string? ReadVersion(string text, string what)
+    {
+        JsonValue document;
+        try
+        {
+            document = JsonValue.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            Engine.Log.Warning($"the {what} is not read: {e.Message}");
+            return null;
+        }
+
+        if (document.Kind != System.Text.Json.JsonValueKind.Object || !document[VersionMember].Exists)
+        {
+            Engine.Log.Warning($"the {what} is not read: it is not an object with \"{VersionMember}\"");
+            return null;
+        }
+
+        return document[VersionMember].ToString();
+    }
+}

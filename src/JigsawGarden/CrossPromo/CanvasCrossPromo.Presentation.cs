@@ -1,0 +1,90 @@
+using JigsawGarden.Platform.Messaging;
+using JigsawGarden.Platform.Ui;
+
+namespace JigsawGarden.CrossPromo;
+
+// The presentation side: opening and closing the popup, putting the images on its widgets once per
+// readiness, and the store links that go through the parental gate.
+public sealed partial class CanvasCrossPromo
+{
+    /// <summary>Opens the popup; once the promotion is ready its widgets are filled at the next frame's end.</summary>
+    public void startShowing()
+    {
+        showBtn = true;
+        CrossPromoCanvas?.SetActive(true);
+    }
+
+    /// <summary>Closes the popup, which counts as a scene change for the ad manager.</summary>
+    public void OnDestroyClose()
+    {
+        Engine.Bus.Send("OnSceneOver", ClosingScenePoints, this);
+        showBtn = false;
+        CrossPromoCanvas?.SetActive(false);
+    }
+
+    /// <summary>Chooses the store link of app image <paramref name="num"/> and asks the parental gate for it.</summary>
+    public void pressBtnLink(int num)
+    {
+        var key = PromoImages.LinkKey(num);
+        if (getItem(AppID, key) is not { } link)
+        {
+            Engine.Log.Warning($"the promotion document has no {key} in the section {AppID}; nothing is asked");
+            return;
+        }
+
+        if (!StoreLink.IsWebPage(link))
+        {
+            Engine.Log.Warning($"the store link \"{link}\" of image {num} is refused: only http and https pages are opened");
+            return;
+        }
+
+        linktogo = link;
+        Engine.Log.Line(linktogo);
+        Engine.Bus.Send("PARENTGATE", GateWord, this);
+    }
+
+    private void OnGoToLink(Message message)
+    {
+        // The link was checked when chosen; it is checked again because it is a public field.
+        if (!StoreLink.IsWebPage(linktogo))
+        {
+            Engine.Log.Warning($"the store link \"{linktogo}\" is not opened: only http and https pages are opened");
+            return;
+        }
+
+        Engine.Urls.Open(linktogo);
+    }
+
+    private void FillWidgets()
+    {
+        UiImage?[] fixedWidgets = [Background, Header, closebtn, MainHeadline, MainDownLoadBtn, WhiteLine, WhiteLineText];
+        for (var slot = 0; slot < fixedWidgets.Length; slot++)
+        {
+            Show(fixedWidgets[slot], slot);
+        }
+
+        for (var i = 0; i < PromoImages.IconCount; i++)
+        {
+            Show(Iconbg[i], PromoImages.IconBackgroundImage(i) - 1);
+            var iconSlot = PromoImages.IconImage(i) - 1;
+            if (UIObj[iconSlot] is not null)
+            {
+                Show(Icon[i], iconSlot);
+                if (IconName[i] is { } label)
+                {
+                    label.Text = AppName[iconSlot] ?? "";
+                }
+            }
+        }
+    }
+
+    // A widget shows its slot's texture whole, centred: what a sprite over the full texture with a
+    // centred pivot is to the image widget.
+    private void Show(UiImage? widget, int slot)
+    {
+        if (widget is not null && UIObj[slot] is { } texture)
+        {
+            widget.Texture = texture;
+        }
+    }
+}

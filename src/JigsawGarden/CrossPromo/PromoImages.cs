@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace JigsawGarden.CrossPromo;
+
+/// <summary>
+/// The promotion's 31 images by number (1 to 31): their keys in this app's section of the promotion
+/// document, and the slot each fills (number − 1).
+/// </summary>
+public static class PromoImages
+{
+    /// <summary>How many images the promotion has.</summary>
+    public const int Count = 31;
+
+    /// <summary>The featured app's image; its download button is number 5.</summary>
+    public const int FeaturedApp = 4;
+
+    /// <summary>How many app icons, each on its own background, the popup shows.</summary>
+    public const int IconCount = 12;
+
+    private static readonly string[] FixedKeys =
+    [
+        "image1Background",
+        "image2Header",
+        "image3CloseButton",
+        "image4app1",
+        "image5DownloadButton",
+        "image6MidBanner",
+        "image7MidTitle",
+    ];
+
+    /// <summary>The images that show an app and so carry a store link: 4, then 9, 11, … 31.</summary>
+    public static IReadOnlyList<int> AppImages { get; } = [FeaturedApp, .. Enumerable.Range(0, IconCount).Select(IconImage)];
+
+    /// <summary>The key that names image <paramref name="number"/>.</summary>
+    public static string Key(int number)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(number, Count);
+        if (number <= FixedKeys.Length)
+        {
+            return FixedKeys[number - 1];
+        }
+
+        // From 8 on the images pair up: an even number is an icon's background, the odd one after it
+        // the icon of app (n − 5) / 2.
+        return number % 2 == 0
+            ? Invariant($"image{number}GameBg")
+            : Invariant($"image{number}app{(number - 5) / 2}");
+    }
+
+    /// <summary>The key of image <paramref name="number"/>'s download address.</summary>
+    public static string DownloadUrlKey(int number) => Invariant($"image{number}DownloadURL");
+
+    /// <summary>The key of the store link of the app image <paramref name="number"/> shows.</summary>
+    public static string LinkKey(int number) => Invariant($"image{number}LinkURLGplay");
+
+    /// <summary>The image number of icon <paramref name="icon"/> (0 to 11): 9, 11, … 31.</summary>
+    public static int IconImage(int icon) => 9 + (2 * icon);
+
+    /// <summary>The image number of icon <paramref name="icon"/>'s background (0 to 11): 8, 10, … 30.</summary>
+    public static int IconBackgroundImage(int icon) => 8 + (2 * icon);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
