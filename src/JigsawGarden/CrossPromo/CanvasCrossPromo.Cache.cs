@@ -118,11 +118,13 @@ public sealed partial class CanvasCrossPromo
             }
         }
 
-        if (getItem(AppID, PromoImages.DownloadUrlKey(number)) is not { } address)
+        if (getItem(AppID, PromoImages.DownloadUrlKey(number)) is not { } given)
         {
             Engine.Log.Warning($"the promotion document has no {PromoImages.DownloadUrlKey(number)} in the section {AppID}; image {number} stays empty");
             yield break;
         }
+
+        var address = AgainstDocument(given);
 
         var request = Download(Engine.Http.GetBytes(address));
         yield return request;
@@ -142,6 +144,17 @@ public sealed partial class CanvasCrossPromo
         Engine.Log.Warning($"{failure} {AppID} {address}");
         LoadAgain();
     }
+
+    /// <summary>
+    /// An image address as the document gives it, a relative one taken from the document's own
+    /// address as a web page's links are, so the maker's server can move without a new document.
+    /// </summary>
+    private string AgainstDocument(string address) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var document)
+        && (document.Scheme == Uri.UriSchemeHttp || document.Scheme == Uri.UriSchemeHttps)
+        && Uri.TryCreate(document, address, out var resolved)
+            ? resolved.AbsoluteUri
+            : address;
 
     private IEnumerator LoadAgainAfter(float seconds)
     {

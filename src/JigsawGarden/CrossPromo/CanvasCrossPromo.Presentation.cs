@@ -1,3 +1,4 @@
+using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Messaging;
 using JigsawGarden.Platform.Ui;
 
@@ -78,13 +79,14 @@ public sealed partial class CanvasCrossPromo
         }
     }
 
-    // A widget shows its slot's texture whole, centred: what a sprite over the full texture with a
-    // centred pivot is to the image widget.
+    // A widget shows its slot's texture whole, centred and untinted: what a sprite over the full
+    // texture with a centred pivot is to the image widget.
     private void Show(UiImage? widget, int slot)
     {
         if (widget is not null && UIObj[slot] is { } texture)
         {
             widget.Texture = texture;
+            widget.Color = Rgba.White;
         }
     }
 }

@@ -47,21 +47,21 @@ internal static class PromoFrames
             }
 
             Sky.Cloud(p, 150, 90, 170, 70);
-            Sky.Cloud(p, 1060, 600, 180, 70, tint: new SKColor(250, 253, 255));
+            // The meadow rises under the featured app and stays low under the app tiles and their names.
             var grass = new SKPath();
-            grass.MoveTo(0, h - 96);
-            grass.QuadTo(w * 0.25f, h - 130, w * 0.5f, h - 100);
-            grass.QuadTo(w * 0.75f, h - 70, w, h - 110);
+            grass.MoveTo(0, h - 110);
+            grass.QuadTo(w * 0.3f, h - 140, w * 0.5f, h - 78);
+            grass.QuadTo(w * 0.75f, h - 30, w, h - 46);
             grass.LineTo(w, h);
             grass.LineTo(0, h);
             grass.Close();
             p.Vertical(grass, new SKColor(150, 222, 110), new SKColor(96, 186, 80));
             SKColor[] petals = [Palette.Pink, Palette.Yellow, Palette.Lilac, Palette.White, Palette.Orange];
-            for (var i = 0; i < 14; i++)
+            for (var i = 0; i < 7; i++)
             {
-                var x = 50 + (i * 84);
-                var y = h - 62 + ((i * 37) % 20);
-                Plants.Flower(p, x, y, 11 + (i % 3 * 2), petals[i % petals.Length], Palette.Yellow, 5 + (i % 2), i * 11);
+                var x = 54 + (i * 76);
+                var y = h - 66 + ((i * 37) % 20);
+                Plants.Flower(p, x, y, 12 + (i % 3 * 2), petals[i % petals.Length], Palette.Yellow, 5 + (i % 2), i * 11);
             }
         });
         p.Stroke(Shapes.RoundRect(26, 26, w - 52, h - 56, 38), new SKColor(255, 255, 255, 200), 5f);

@@ -38,6 +38,7 @@ internal static class UiCatalog
         Icon("lock.png", GrownUpGlyphs.Padlock),
         Icon("check.png", GrownUpGlyphs.Check),
         Icon("backspace.png", GrownUpGlyphs.Backspace),
+        new("more_games.png", IconStyle.Size, IconStyle.Size, MoreGamesIcon.Draw),
         new("button_round.png", UiSurfaces.ButtonSize, UiSurfaces.ButtonSize, UiSurfaces.RoundButton),
         new("panel.png", UiSurfaces.PanelSize, UiSurfaces.PanelSize, UiSurfaces.Panel),
         new("confetti.png", UiSurfaces.ConfettiSize, UiSurfaces.ConfettiSize, UiSurfaces.Confetti),

@@ -1,0 +1,113 @@
+using JigsawGarden.CrossPromo;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell;
+using JigsawGarden.Shell.Look;
+
+namespace JigsawGarden.Scenes;
+
+/// <summary>
+/// The menu's "more games" button and the promotion popup it opens: the maker's board with its header
+/// and close button, the featured app and its download button on the left, and on the right the
+/// banner and twelve app tiles with their names. The widgets start empty; the promotion puts the
+/// downloaded pictures on them. Positions are in canvas units of the 1200 × 680 popup, from its top-left.
+/// </summary>
+internal static class CrossPromoPopup
+{
+    /// <summary>This game's section in the maker's promotion document.</summary>
+    public const string AppId = "JigsawGarden";
+
+    /// <summary>Where the promotion document lies on the maker's server, from its base address.</summary>
+    public const string DocumentPath = "crosspromo/crosspromo.json";
+
+    // The gate's canvas must lie above this one, so the question shows over the popup.
+    public const int SortingOrder = 20;
+
+    private static readonly Vec2 PanelSize = new(1200, 680);
+    private const float TileSize = 124;
+    private const float IconSize = 100;
+    private const float CellWidth = 140;
+    private const float RowHeight = 146;
+
+    public static CanvasCrossPromo Build(UiBuilder ui, Transform menuCanvas, MainMenu menu, string documentUrl)
+    {
+        var promo = ui.Engine.CreateObject("CrossPromo").AddComponent<CanvasCrossPromo>();
+        promo.url = documentUrl;
+        promo.AppID = AppId;
+
+        var ready = ui.RoundButton(menuCanvas, "MoreGames", "more_games", KidPalette.Cream, 110, UiBuilder.TopLeft, new Vec2(148, -16));
+        ready.SceneObject.AddComponent<Pulse>().amount = 0.06f;
+        ready.Clicked += () =>
+        {
+            menu.PlaySound(menu.soundDialog);
+            promo.startShowing();
+        };
+        promo.btnReady = ready.SceneObject;
+
+        var root = ui.Canvas("CrossPromoCanvas", SortingOrder);
+        promo.CrossPromoCanvas = root;
+
+        // The shade catches every press around the popup, so nothing behind it can be started by mistake.
+        ui.Panel(ui.Fill(root.Transform, "Shade"), KidPalette.Shade, 0, 0);
+
+        var panel = ui.Node(root.Transform, "PromoPanel", UiBuilder.Centre, Vec2.Zero, PanelSize).Transform;
+        promo.Background = Widget(ui, panel, "Background", Vec2.Zero, PanelSize, stretch: true);
+        promo.Header = Widget(ui, panel, "Header", new Vec2(280, -18), new Vec2(640, 124));
+        promo.MainHeadline = Widget(ui, panel, "MainHeadline", new Vec2(40, 130), new Vec2(500, 330));
+        promo.MainDownLoadBtn = Widget(ui, panel, "MainDownLoadBtn", new Vec2(140, 478), new Vec2(300, 100));
+        promo.WhiteLine = Widget(ui, panel, "WhiteLine", new Vec2(600, 118), new Vec2(560, 64));
+        promo.WhiteLineText = Widget(ui, panel, "WhiteLineText", new Vec2(670, 119), new Vec2(420, 52));
+        promo.closebtn = Widget(ui, panel, "CloseButton", new Vec2(PanelSize.X - 84, -14), new Vec2(112, 112));
+
+        LinkTo(promo.MainHeadline, promo, PromoImages.FeaturedApp, menu);
+        LinkTo(promo.MainDownLoadBtn, promo, PromoImages.FeaturedApp + 1, menu);
+        Press(promo.closebtn, () =>
+        {
+            menu.PlaySound(menu.soundClick);
+            promo.OnDestroyClose();
+        });
+
+        for (var i = 0; i < PromoImages.IconCount; i++)
+        {
+            var x = 600 + (i % 4 * CellWidth) + ((CellWidth - TileSize) / 2);
+            var y = 192 + (i / 4 * RowHeight);
+            var tile = Widget(ui, panel, $"Iconbg{i + 1}", new Vec2(x, y), new Vec2(TileSize, TileSize));
+            promo.Iconbg[i] = tile;
+            promo.Icon[i] = Widget(ui, panel, $"Icon{i + 1}", new Vec2(x + ((TileSize - IconSize) / 2), y + ((TileSize - IconSize) / 2) - 3), new Vec2(IconSize, IconSize));
+            LinkTo(tile, promo, PromoImages.IconImage(i), menu);
+
+            var name = ui.Label(panel, $"IconName{i + 1}", "", 22, KidPalette.Ink, UiBuilder.TopLeft, new Vec2(x - 8, -(y + TileSize - 4)), new Vec2(CellWidth, 28));
+            name.OutlineColor = KidPalette.Cream;
+            promo.IconName[i] = name;
+        }
+
+        return promo;
+    }
+
+    /// <summary>An empty picture placed from the popup's top-left; the promotion gives it its texture.</summary>
+    private static UiImage Widget(UiBuilder ui, Transform panel, string name, Vec2 topLeft, Vec2 size, bool stretch = false)
+    {
+        var o = stretch ? ui.Fill(panel, name) : ui.Node(panel, name, UiBuilder.TopLeft, new Vec2(topLeft.X, -topLeft.Y), size);
+        var image = o.AddComponent<UiImage>();
+        image.PreserveAspect = true;
+
+        // Until the pictures arrive only the board shows, as a plain cream panel, not a row of white boxes.
+        image.Color = stretch ? KidPalette.Cream : Rgba.Clear;
+        image.CornerRadius = stretch ? 48 : 0;
+        return image;
+    }
+
+    private static void LinkTo(UiImage picture, CanvasCrossPromo promo, int imageNumber, MainMenu menu) =>
+        Press(picture, () =>
+        {
+            menu.PlaySound(menu.soundClick);
+            promo.pressBtnLink(imageNumber);
+        });
+
+    private static void Press(UiImage picture, Action pressed)
+    {
+        var button = picture.SceneObject.AddComponent<Button>();
+        button.Clicked += pressed;
+    }
+}
