@@ -1,0 +1,289 @@
+using JigsawGarden.CrossPromo;
+using JigsawGarden.Tests.Shell;
+
+namespace JigsawGarden.Tests.CrossPromo;
+
+/// <summary>The promotion's document and image cache across starts of the game, against a real server on 127.0.0.1.</summary>
+public sealed class PromoCacheTests : IDisposable
+{
+    private readonly PromoSite site = new();
+    private readonly TempFolder data = new();
+
+    public void Dispose()
+    {
+        site.Dispose();
+        data.Dispose();
+    }
+
+    // The game's data folder sits alone in a folder of the test's own, so a file written outside it shows.
+    private string DataFolder => Path.Combine(data.Path, "app");
+
+    private string[] CachedImages(string version) =>
+        [.. Directory.GetFiles(DataFolder, $"{PromoSite.AppId}_*_v{version}.png").Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+
+    private PromoRun Start(Action<CanvasCrossPromo>? configure = null) => new(DataFolder, site.DocumentUrl, configure);
+
+    [Fact]
+    public void A_first_start_downloads_the_document_twice_and_every_image_once_and_keeps_them_all()
+    {
+        using var run = Start();
+        run.WaitUntilReady();
+        run.WaitUntilQuiet();
+
+        Assert.Equal(2, site.DocumentRequests);
+        Assert.Equal(31, site.ImageRequests);
+        Assert.Equal(Enumerable.Range(1, 31).Select(site.ImageFile).Order(StringComparer.Ordinal), site.Requests.Where(p => p.Contains("/images/", StringComparison.Ordinal)).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(site.DocumentText, File.ReadAllText(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
+        Assert.Equal(site.DocumentText, run.Promo.JsonString);
+        Assert.Equal("1", run.Host.Engine.Settings.GetString(CanvasCrossPromo.VersionKey));
+
+        var promo = run.Promo;
+        var names = Enumerable.Range(1, 31).Select(n => site.Section()[PromoImages.Key(n)]!.GetValue<string>()).ToArray();
+        Assert.Equal(names, promo.AppName.Take(31));
+        Assert.All(promo.UIObj.Take(31), Assert.NotNull);
+        Assert.Null(promo.UIObj[31]);
+        Assert.Equal(names.Distinct().Select(n => $"{PromoSite.AppId}_{n}_v1.png").Order(StringComparer.Ordinal), CachedImages("1"));
+        Assert.Empty(run.Warnings);
+    }
+
+    public static TheoryData<string, string?, bool, int> SecondStarts => new()
+    {
+        // server version on the second start, what the ad manager left in the shared key, document rewritten, image requests on the third start
+        { "1", null, false, 0 },
+        { "1", "ads-7", true, 0 },
+        { "2", null, true, 31 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondStarts))]
+    public void A_kept_promotion_shows_at_once_and_a_new_version_is_fetched_from_the_next_start(string secondVersion, string? keyFromAds, bool rewritten, int thirdStartImages)
+    {
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+            if (keyFromAds is not null)
+            {
+                first.Host.Engine.Settings.SetString(CanvasCrossPromo.VersionKey, keyFromAds);
+            }
+        }
+
+        site.SetVersion(secondVersion);
+        var keptDocument = Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName);
+        File.SetLastWriteTimeUtc(keptDocument, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var requestsBefore = site.Requests.Count;
+        using (var second = Start())
+        {
+            // Everything comes from the device in the very first frame.
+            Assert.True(second.Promo.IsReady);
+            Assert.Equal("1", second.Promo.jsonVersion);
+            second.WaitUntilQuiet();
+            Assert.Equal(["/" + PromoSite.DocumentPath], site.Requests.Skip(requestsBefore));
+            Assert.Equal(secondVersion, second.Host.Engine.Settings.GetString(CanvasCrossPromo.VersionKey));
+        }
+
+        Assert.Equal(rewritten, File.GetLastWriteTimeUtc(keptDocument).Year > 2000);
+        Assert.Contains($"\"lastNetworkUpdate\":\"{secondVersion}\"", File.ReadAllText(keptDocument).Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);
+
+        var imagesBefore = site.ImageRequests;
+        using (var third = Start())
+        {
+            third.WaitUntilReady();
+            third.WaitUntilQuiet();
+            Assert.Equal(thirdStartImages, site.ImageRequests - imagesBefore);
+            Assert.Equal(secondVersion, third.Promo.jsonVersion);
+        }
+
+        Assert.Equal(31, CachedImages("1").Length);
+        Assert.Equal(31, CachedImages(secondVersion).Length);
+    }
+
+    [Fact]
+    public void An_image_gone_for_good_restarts_the_load_at_growing_intervals_while_the_cached_ones_stay_filled()
+    {
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+        }
+
+        var missing = site.ImageFile(12);
+        site.RemoveImage(12);
+        File.Delete(Path.Combine(DataFolder, $"{PromoSite.AppId}_{site.Section()[PromoImages.Key(12)]}_v1.png"));
+        var requestsBefore = site.RequestsFor(missing);
+        using var run = Start();
+        var promo = run.Promo;
+        var cached = promo.UIObj.Take(31).ToArray();
+        run.RunEngineSeconds(41);
+
+        // Requests at about 0, 2, 6, 14 and 30 s: never a loop, and about once a minute in the long run.
+        Assert.Equal(5, site.RequestsFor(missing) - requestsBefore);
+        Assert.Equal(
+            ["the promotion loads again in 2 s", "the promotion loads again in 4 s", "the promotion loads again in 8 s", "the promotion loads again in 16 s", "the promotion loads again in 32 s"],
+            run.Host.Engine.Log.Lines.Where(l => l.StartsWith("the promotion loads again", StringComparison.Ordinal)));
+        Assert.Null(promo.UIObj[11]);
+        Assert.False(promo.IsReady);
+        Assert.Equal(30, cached.Count(t => t is not null));
+        Assert.All(Enumerable.Range(0, 31).Where(k => k != 11), k => Assert.Same(cached[k], promo.UIObj[k]));
+        Assert.Contains(run.Warnings, w => w == $"HTTP 404 Not Found {PromoSite.AppId} {new Uri(site.BaseAddress, "crosspromo/images/" + missing)}");
+    }
+
+    [Fact]
+    public void Two_images_of_one_name_share_one_file_and_a_later_start_reads_it_for_both()
+    {
+        site.EditSection(s => s[PromoImages.Key(10)] = s[PromoImages.Key(8)]!.GetValue<string>());
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+        }
+
+        Assert.Equal(30, CachedImages("1").Length);
+        using var second = Start();
+        Assert.True(second.Promo.IsReady);
+        Assert.Equal(second.Promo.UIObj[7]!.RawReadOnly.ToArray(), second.Promo.UIObj[9]!.RawReadOnly.ToArray());
+    }
+
+    public static TheoryData<string, string, string> HostileNames => new()
+    {
+        // what is hostile, the name image 6 is given, the reason logged
+        { "dot-dot", "../x", "plain file name" },
+        { "rooted", "/etc/passwd", "plain file name" },
+        { "backslash", "a\\b", "plain file name" },
+        { "NUL", "a\0b", "control character" },
+        { "5,000 characters", new string('x', 5000), "bytes long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void A_hostile_image_name_ends_that_image_without_a_request_or_a_file_outside_the_data_folder(string what, string name, string reason)
+    {
+        _ = what;
+        site.EditSection(s => s[PromoImages.Key(6)] = name);
+        using var run = Start();
+        run.RunUntil(() => run.Promo.UIObj.Count(t => t is not null) == 30);
+        run.WaitUntilQuiet();
+
+        Assert.Null(run.Promo.UIObj[5]);
+        Assert.False(run.Promo.IsReady);
+        Assert.Equal(0, site.RequestsFor(site.ImageFile(6)));
+        Assert.Equal(30, site.ImageRequests);
+        Assert.Contains(run.Warnings, w => w.StartsWith("promotion image 6 (image6MidBanner) is not loaded", StringComparison.Ordinal) && w.Contains(reason, StringComparison.Ordinal));
+        Assert.Equal([DataFolder], Directory.GetFileSystemEntries(data.Path));
+        Assert.All(Directory.GetFileSystemEntries(DataFolder, "*", SearchOption.AllDirectories), f => Assert.Equal(DataFolder, Path.GetDirectoryName(f)));
+    }
+
+    [Theory]
+    [InlineData("../../v")]
+    [InlineData("1/2")]
+    [InlineData("\n")]
+    public void A_hostile_version_loads_no_image_at_all(string version)
+    {
+        site.SetVersion(version);
+        using var run = Start();
+        run.RunUntil(() => run.Warnings.Count() >= 31);
+        run.WaitUntilQuiet();
+
+        Assert.Equal(0, site.ImageRequests);
+        Assert.All(run.Promo.UIObj, Assert.Null);
+        Assert.Equal(31, run.Warnings.Count(w => w.Contains("its cache file name is refused", StringComparison.Ordinal)));
+        Assert.Equal([CanvasCrossPromo.DocumentFileName], Directory.GetFiles(DataFolder).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> BrokenImages => new()
+    {
+        { "a bomb: a tiny PNG that says it is 100000 pixels square", real => PngHeader(real, 100_000, 100_000), "the limit is" },
+        { "the first half of the real image", real => real[..(real.Length / 2)], "could not be decoded" },
+        { "not an image at all", _ => "<html>oops</html>"u8.ToArray(), "not a readable image" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenImages))]
+    public void A_broken_image_fails_like_a_failed_download_and_is_never_kept(string what, Func<byte[], byte[]> damage, string reason)
+    {
+        _ = what;
+        site.ReplaceImage(3, damage(site.ImageBytes(3)));
+        using var run = Start();
+        run.RunEngineSeconds(3);
+
+        Assert.Null(run.Promo.UIObj[2]);
+        Assert.Contains(run.Warnings, w => w.Contains(reason, StringComparison.Ordinal) && w.EndsWith($" {PromoSite.AppId} {new Uri(site.BaseAddress, "crosspromo/images/" + site.ImageFile(3))}", StringComparison.Ordinal));
+        Assert.Contains("the promotion loads again in 2 s", run.Host.Engine.Log.Lines);
+        Assert.DoesNotContain(CachedImages("1"), f => f.Contains("_Close_", StringComparison.Ordinal));
+        Assert.Equal(2, site.RequestsFor(site.ImageFile(3)));
+    }
+
+    public static TheoryData<string, Action<PromoSite>, Action<PromoRun>?, bool> BadDocuments => new()
+    {
+        // what is wrong, how the site spoils it, how the game is set up, whether the document is still kept
+        { "not JSON", s => s.DocumentText = "{ not json", null, false },
+        { "no version", s => s.EditDocument(d => d.Remove("lastNetworkUpdate")), null, false },
+        { "an array", s => s.DocumentText = "[1, 2, 3]", null, false },
+        { "larger than the download limit", _ => { }, r => r.Host.Engine.Http.MaxBodyBytes = 64, false },
+        { "no section for this app", s => s.EditDocument(d => d.Remove(PromoSite.AppId)), null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDocuments))]
+    public void A_bad_document_fills_no_slot_and_asks_for_no_image(string what, Action<PromoSite> spoil, Action<PromoRun>? setUp, bool kept)
+    {
+        _ = what;
+        spoil(site);
+        using var run = new PromoRun(DataFolder, site.DocumentUrl, beforeStart: setUp);
+        run.WaitUntilQuiet();
+        run.RunEngineSeconds(1);
+
+        Assert.All(run.Promo.UIObj, Assert.Null);
+        Assert.Equal(0, site.ImageRequests);
+        Assert.Equal(kept, File.Exists(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
+        Assert.Equal(kept, run.Host.Engine.Settings.HasKey(CanvasCrossPromo.VersionKey));
+        Assert.Equal(kept ? 31 : 2, run.Warnings.Count());
+    }
+
+    [Fact]
+    public void A_damaged_kept_document_or_image_is_fetched_again()
+    {
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+        }
+
+        File.WriteAllText(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName), "{ half a docu");
+        File.WriteAllBytes(Path.Combine(DataFolder, $"{PromoSite.AppId}_Header_v1.png"), [1, 2, 3]);
+        var imagesBefore = site.ImageRequests;
+        using var second = Start();
+        second.WaitUntilReady();
+        second.WaitUntilQuiet();
+
+        Assert.Equal(1, site.ImageRequests - imagesBefore);
+        Assert.Equal(site.DocumentText, File.ReadAllText(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
+        Assert.Equal(site.ImageBytes(2).Length > 0, new FileInfo(Path.Combine(DataFolder, $"{PromoSite.AppId}_Header_v1.png")).Length > 3);
+        Assert.Equal(2, second.Warnings.Count());
+    }
+
+    /// <summary>A real PNG's header claiming another size: a few bytes that would need gigabytes decoded.</summary>
+    private static byte[] PngHeader(byte[] real, int width, int height)
+    {
+        var bomb = real.ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bomb.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bomb.AsSpan(20), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bomb.AsSpan(29), Crc32(bomb.AsSpan(12, 17)));
+        return bomb;
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var bit = 0; bit < 8; bit++)
+            {
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+            }
+        }
+
+        return ~crc;
+    }
+}
