@@ -52,9 +52,9 @@ public static class PromoFileName
             DataFolder.PathInside(Path.GetTempPath(), fileName);
             return "";
         }
-        catch (ArgumentException e)
+        catch (ArgumentException)
         {
-            return e.Message;
+            return "it is not a plain file name inside the data folder";
         }
     }
 }

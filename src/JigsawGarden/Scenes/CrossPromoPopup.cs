@@ -92,6 +92,9 @@ internal static class CrossPromoPopup
         var image = o.AddComponent<UiImage>();
         image.PreserveAspect = true;
 
+        // An icon lies over its tile; only the controls below take the pointer, so a press on the icon reaches its tile.
+        image.RaycastTarget = false;
+
         // Until the pictures arrive only the board shows, as a plain cream panel, not a row of white boxes.
         image.Color = stretch ? KidPalette.Cream : Rgba.Clear;
         image.CornerRadius = stretch ? 48 : 0;
@@ -107,6 +110,7 @@ internal static class CrossPromoPopup
 
     private static void Press(UiImage picture, Action pressed)
     {
+        picture.RaycastTarget = true;
         var button = picture.SceneObject.AddComponent<Button>();
         button.Clicked += pressed;
     }

@@ -167,7 +167,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Null(run.Promo.UIObj[5]);
         Assert.False(run.Promo.IsReady);
         Assert.Equal(0, site.RequestsFor(site.ImageFile(6)));
-        Assert.Equal(30, site.ImageRequests);
+        Assert.True(site.ImageRequests == 30, string.Join("\n", run.Warnings));
         Assert.Contains(run.Warnings, w => w.StartsWith("promotion image 6 (image6MidBanner) is not loaded", StringComparison.Ordinal) && w.Contains(reason, StringComparison.Ordinal));
         Assert.Equal([DataFolder], Directory.GetFileSystemEntries(data.Path));
         Assert.All(Directory.GetFileSystemEntries(DataFolder, "*", SearchOption.AllDirectories), f => Assert.Equal(DataFolder, Path.GetDirectoryName(f)));
