@@ -1,5 +1,4 @@
 using JigsawGarden.CrossPromo;
-using JigsawGarden.Tests.Shell;
 
 namespace JigsawGarden.Tests.CrossPromo;
 
@@ -21,7 +20,7 @@ public sealed class PromoCacheTests : IDisposable
     private string[] CachedImages(string version) =>
         [.. Directory.GetFiles(DataFolder, $"{PromoSite.AppId}_*_v{version}.png").Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
 
-    private PromoRun Start(Action<CanvasCrossPromo>? configure = null) => new(DataFolder, site.DocumentUrl, configure);
+    private PromoRun Start(params string[] expectedWarnings) => new(DataFolder, site.DocumentUrl, null, null, expectedWarnings);
 
     [Fact]
     public void A_first_start_downloads_the_document_twice_and_every_image_once_and_keeps_them_all()
@@ -111,7 +110,7 @@ public sealed class PromoCacheTests : IDisposable
         site.RemoveImage(12);
         File.Delete(Path.Combine(DataFolder, $"{PromoSite.AppId}_{site.Section()[PromoImages.Key(12)]}_v1.png"));
         var requestsBefore = site.RequestsFor(missing);
-        using var run = Start();
+        using var run = Start("HTTP 404 Not Found");
         var promo = run.Promo;
         var cached = promo.UIObj.Take(31).ToArray();
         run.RunEngineSeconds(41);
@@ -160,7 +159,7 @@ public sealed class PromoCacheTests : IDisposable
     {
         _ = what;
         site.EditSection(s => s[PromoImages.Key(6)] = name);
-        using var run = Start();
+        using var run = Start("its cache file name is refused");
         run.RunUntil(() => run.Promo.UIObj.Count(t => t is not null) == 30);
         run.WaitUntilQuiet();
 
@@ -180,7 +179,7 @@ public sealed class PromoCacheTests : IDisposable
     public void A_hostile_version_loads_no_image_at_all(string version)
     {
         site.SetVersion(version);
-        using var run = Start();
+        using var run = Start("its cache file name is refused");
         run.RunUntil(() => run.Warnings.Count() >= 31);
         run.WaitUntilQuiet();
 
@@ -203,7 +202,7 @@ public sealed class PromoCacheTests : IDisposable
     {
         _ = what;
         site.ReplaceImage(3, damage(site.ImageBytes(3)));
-        using var run = Start();
+        using var run = Start(reason);
         run.RunEngineSeconds(3);
 
         Assert.Null(run.Promo.UIObj[2]);
@@ -229,7 +228,7 @@ public sealed class PromoCacheTests : IDisposable
     {
         _ = what;
         spoil(site);
-        using var run = new PromoRun(DataFolder, site.DocumentUrl, beforeStart: setUp);
+        using var run = new PromoRun(DataFolder, site.DocumentUrl, null, setUp, "promotion");
         run.WaitUntilQuiet();
         run.RunEngineSeconds(1);
 
@@ -252,7 +251,7 @@ public sealed class PromoCacheTests : IDisposable
         File.WriteAllText(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName), "{ half a docu");
         File.WriteAllBytes(Path.Combine(DataFolder, $"{PromoSite.AppId}_Header_v1.png"), [1, 2, 3]);
         var imagesBefore = site.ImageRequests;
-        using var second = Start();
+        using var second = Start("the kept promotion");
         second.WaitUntilReady();
         second.WaitUntilQuiet();
 

@@ -1,6 +1,5 @@
 using JigsawGarden.CrossPromo;
 using JigsawGarden.Platform.Rendering;
-using JigsawGarden.Tests.Shell;
 
 namespace JigsawGarden.Tests.CrossPromo;
 
@@ -16,7 +15,7 @@ public sealed class PromoPopupTests : IDisposable
         data.Dispose();
     }
 
-    private PromoRun Start(Action<CanvasCrossPromo>? configure = null) => new(data.Path, site.DocumentUrl, configure);
+    private PromoRun Start(Action<CanvasCrossPromo>? configure = null, params string[] expectedWarnings) => new(data.Path, site.DocumentUrl, configure, null, expectedWarnings);
 
     [Theory]
     [InlineData(true)]
@@ -40,7 +39,7 @@ public sealed class PromoPopupTests : IDisposable
     {
         var last = site.ImageBytes(31);
         site.RemoveImage(31);
-        using var run = Start();
+        using var run = Start(null, "HTTP 404 Not Found");
         var promo = run.Promo;
         Assert.True(run.RunUntil(() => run.Host.Engine.Log.Contains("the promotion loads again")));
 
@@ -129,7 +128,7 @@ public sealed class PromoPopupTests : IDisposable
                 s[PromoImages.LinkKey(image)] = link;
             }
         });
-        using var run = Start();
+        using var run = Start(null, "store link", "has no image");
         var asked = new List<string>();
         run.Host.Engine.Bus.Register("PARENTGATE", m => asked.Add(m.StringPayload));
         run.WaitUntilReady();

@@ -2,6 +2,7 @@ using JigsawGarden.CrossPromo;
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Scenes;
+using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.CrossPromo;
@@ -15,7 +16,7 @@ public sealed class PromoRun : IDisposable
 {
     public const string SceneName = "PromoTest";
 
-    public PromoRun(string dataFolder, string documentUrl, Action<CanvasCrossPromo>? configure = null, Action<PromoRun>? beforeStart = null)
+    public PromoRun(string dataFolder, string documentUrl, Action<CanvasCrossPromo>? configure = null, Action<PromoRun>? beforeStart = null, params string[] expectedWarnings)
     {
         var scene = new SceneDefinition(SceneName, engine =>
         {
@@ -27,6 +28,11 @@ public sealed class PromoRun : IDisposable
         });
         Host = HeadlessHost.ForTests([scene], dataFolder: dataFolder, frameDelta: 0.1f);
         Host.Engine.Urls.LaunchesProcesses = false;
+        foreach (var fragment in expectedWarnings)
+        {
+            Host.ExpectWarning(fragment);
+        }
+
         beforeStart?.Invoke(this);
         Host.Start(SceneName);
     }

@@ -11,7 +11,8 @@ namespace JigsawGarden.Scenes.Menu;
 /// </summary>
 internal static class GrownUpPanels
 {
-    public static void Build(UiBuilder ui, Transform menuCanvas, MainMenu menu)
+    /// <summary>Builds the panels; the back key's list is returned, so other panels of the menu can join it.</summary>
+    public static BackKeyClosesPanels Build(UiBuilder ui, Transform menuCanvas, MainMenu menu)
     {
         var engine = ui.Engine;
         var links = LinkSettingsFile.Load(Path.Combine(engine.Content.Root, LinkSettingsFile.FileName), engine.Log);
@@ -51,5 +52,6 @@ internal static class GrownUpPanels
         ];
 
         engine.CreateObject("RateUsOffer").AddComponent<RateUsOffer>();
+        return back;
     }
 }

@@ -7,8 +7,8 @@ namespace JigsawGarden.Scenes.Menu;
 
 /// <summary>
 /// The menu: the <see cref="MenuWorld"/> behind it; on the screen the title, the
-/// <see cref="MenuSwitches"/>, the <see cref="PicturePages"/> and the
-/// <see cref="GrownUpPanels"/> behind the settings button.
+/// <see cref="MenuSwitches"/>, the <see cref="PicturePages"/>, the <see cref="CrossPromoPopup"/>
+/// behind the more-games button and the <see cref="GrownUpPanels"/> behind the settings button.
 /// Each part of the screen is its own type beside this one.
 /// </summary>
 public static class MainMenuScene
@@ -30,6 +30,10 @@ public static class MainMenuScene
         title.OutlineColor = KidPalette.Ink;
 
         PicturePages.Build(ui, canvas, menu);
-        GrownUpPanels.Build(ui, canvas, menu);
+        var promo = CrossPromoPopup.Build(ui, canvas, menu, engine.MakerAddress(CrossPromoPopup.DocumentPath));
+        var backKey = GrownUpPanels.Build(ui, canvas, menu);
+
+        // The popup lies below the rate popup and the gate, above the settings.
+        backKey.panels.Insert(2, (promo.CrossPromoCanvas!, promo.OnDestroyClose));
     }
 }

@@ -8,6 +8,7 @@ internal static class MenuLayout
     // The row of round buttons along the top edge, as on the puzzle screen.
     public const float TopButtonSize = 110;
     public static readonly Vec2 LeftCorner = new(24, -16);
+    public static readonly Vec2 MoreGamesButton = new(148, -16);
     public static readonly Vec2 MusicSwitch = new(-148, -16);
     public static readonly Vec2 SoundSwitch = new(-24, -16);
 

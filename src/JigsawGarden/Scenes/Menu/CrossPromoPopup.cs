@@ -4,8 +4,9 @@ using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.Look;
+using static JigsawGarden.Scenes.Menu.MenuLayout;
 
-namespace JigsawGarden.Scenes;
+namespace JigsawGarden.Scenes.Menu;
 
 /// <summary>
 /// The menu's "more games" button and the promotion popup it opens: the maker's board with its header
@@ -21,8 +22,8 @@ internal static class CrossPromoPopup
     /// <summary>Where the promotion document lies on the maker's server, from its base address.</summary>
     public const string DocumentPath = "crosspromo/crosspromo.json";
 
-    // The gate's canvas must lie above this one, so the question shows over the popup.
-    public const int SortingOrder = 20;
+    // Above the settings; below the rate popup and the gate, whose question shows over the popup.
+    public const int SortingOrder = 25;
 
     private static readonly Vec2 PanelSize = new(1200, 680);
     private const float TileSize = 124;
@@ -36,7 +37,7 @@ internal static class CrossPromoPopup
         promo.url = documentUrl;
         promo.AppID = AppId;
 
-        var ready = ui.RoundButton(menuCanvas, "MoreGames", "more_games", KidPalette.Cream, 110, UiBuilder.TopLeft, new Vec2(148, -16));
+        var ready = ui.RoundButton(menuCanvas, "MoreGames", "more_games", KidPalette.Cream, TopButtonSize, UiBuilder.TopLeft, MoreGamesButton);
         ready.SceneObject.AddComponent<Pulse>().amount = 0.06f;
         ready.Clicked += () =>
         {
