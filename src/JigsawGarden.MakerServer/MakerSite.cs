@@ -33,6 +33,12 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
     /// <summary>The full path of the folder served.</summary>
     public string Folder { get; }
 
+    /// <summary>
+    /// Raised with the path of every request as it arrives, before it is answered, on a server
+    /// thread: lets a test count what a client asked for.
+    /// </summary>
+    public event Action<string>? Requested;
+
     /// <summary>Starts serving <paramref name="folder"/> on a free 127.0.0.1 port and returns once it answers.</summary>
     /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
     public static MakerSite Start(string? folder = null)
@@ -44,11 +50,18 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         var app = builder.Build();
+        MakerSite? site = null;
+        app.Use((context, next) =>
+        {
+            site?.Requested?.Invoke(context.Request.Path.Value ?? "");
+            return next(context);
+        });
         SitePipeline.Configure(app, root);
         app.Start();
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new MakerSite(app, new Uri(address.TrimEnd('/') + "/"), root);
+        site = new MakerSite(app, new Uri(address.TrimEnd('/') + "/"), root);
+        return site;
     }
 
     /// <summary>Stops the server; requests in flight are given a moment to finish.</summary>

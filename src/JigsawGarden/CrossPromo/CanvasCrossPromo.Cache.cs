@@ -21,7 +21,8 @@ public sealed partial class CanvasCrossPromo
         yield return request;
         if (request.Error is not null)
         {
-            Engine.Log.Warning($"the promotion's version check failed: {request.Error} ({url})");
+            // No network is a normal state of a child's tablet, not a fault: a plain line says what happened.
+            Engine.Log.Line($"the promotion's version check failed: {request.Error} ({url})");
             yield break;
         }
 
@@ -59,7 +60,7 @@ public sealed partial class CanvasCrossPromo
         yield return request;
         if (request.Error is not null)
         {
-            Engine.Log.Warning($"the promotion document could not be downloaded: {request.Error} ({url})");
+            Engine.Log.Line($"the promotion document could not be downloaded: {request.Error} ({url})");
             yield break;
         }
 
@@ -128,20 +129,22 @@ public sealed partial class CanvasCrossPromo
 
         var request = Download(Engine.Http.GetBytes(address));
         yield return request;
-        var failure = request.Error;
-        if (failure is null)
+        if (request.Error is { } failure)
         {
-            if (Engine.Images.TryDecode(request.Bytes, name, out var decodeError) is { } texture)
-            {
-                Fill(slot, texture, fileName);
-                CacheImage(texture, path);
-                yield break;
-            }
-
-            failure = decodeError;
+            Engine.Log.Line($"{failure} {AppID} {address}");
+        }
+        else if (Engine.Images.TryDecode(request.Bytes, name, out var decodeError) is { } texture)
+        {
+            Fill(slot, texture, fileName);
+            CacheImage(texture, path);
+            yield break;
+        }
+        else
+        {
+            // A picture that does not decode (a bomb, a cut-off file) fails like its download.
+            Engine.Log.Warning($"{decodeError} {AppID} {address}");
         }
 
-        Engine.Log.Warning($"{failure} {AppID} {address}");
         LoadAgain();
     }
 

@@ -46,6 +46,12 @@ public sealed partial class CanvasCrossPromo
 
     private void OnGoToLink(Message message)
     {
+        if (linktogo.Length == 0)
+        {
+            Engine.Log.Line("the gate let a store link through, but none has been chosen");
+            return;
+        }
+
         // The link was checked when chosen; it is checked again because it is a public field.
         if (!StoreLink.IsWebPage(linktogo))
         {

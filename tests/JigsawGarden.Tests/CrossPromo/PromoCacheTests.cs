@@ -110,7 +110,7 @@ public sealed class PromoCacheTests : IDisposable
         site.RemoveImage(12);
         File.Delete(Path.Combine(DataFolder, $"{PromoSite.AppId}_{site.Section()[PromoImages.Key(12)]}_v1.png"));
         var requestsBefore = site.RequestsFor(missing);
-        using var run = Start("HTTP 404 Not Found");
+        using var run = Start();
         var promo = run.Promo;
         var cached = promo.UIObj.Take(31).ToArray();
         run.RunEngineSeconds(41);
@@ -124,7 +124,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.False(promo.IsReady);
         Assert.Equal(30, cached.Count(t => t is not null));
         Assert.All(Enumerable.Range(0, 31).Where(k => k != 11), k => Assert.Same(cached[k], promo.UIObj[k]));
-        Assert.Contains(run.Warnings, w => w == $"HTTP 404 Not Found {PromoSite.AppId} {new Uri(site.BaseAddress, "crosspromo/images/" + missing)}");
+        Assert.Contains(run.Host.Engine.Log.Lines, w => w == $"HTTP 404 Not Found {PromoSite.AppId} {new Uri(site.BaseAddress, "crosspromo/images/" + missing)}");
     }
 
     [Fact]
@@ -186,7 +186,8 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(0, site.ImageRequests);
         Assert.All(run.Promo.UIObj, Assert.Null);
         Assert.Equal(31, run.Warnings.Count(w => w.Contains("its cache file name is refused", StringComparison.Ordinal)));
-        Assert.Equal([CanvasCrossPromo.DocumentFileName], Directory.GetFiles(DataFolder).Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.png"));
+        Assert.Equal([DataFolder], Directory.GetFileSystemEntries(data.Path));
     }
 
     public static TheoryData<string, Func<byte[], byte[]>, string> BrokenImages => new()
@@ -236,7 +237,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(0, site.ImageRequests);
         Assert.Equal(kept, File.Exists(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
         Assert.Equal(kept, run.Host.Engine.Settings.HasKey(CanvasCrossPromo.VersionKey));
-        Assert.Equal(kept ? 31 : 2, run.Warnings.Count());
+        Assert.Equal(kept ? 31 : 2, run.Warnings.Count() + run.Host.Engine.Log.Lines.Count(l => l.Contains("could not be downloaded", StringComparison.Ordinal) || l.Contains("version check failed", StringComparison.Ordinal)));
     }
 
     [Fact]

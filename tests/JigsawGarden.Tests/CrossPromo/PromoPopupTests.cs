@@ -39,7 +39,7 @@ public sealed class PromoPopupTests : IDisposable
     {
         var last = site.ImageBytes(31);
         site.RemoveImage(31);
-        using var run = Start(null, "HTTP 404 Not Found");
+        using var run = Start();
         var promo = run.Promo;
         Assert.True(run.RunUntil(() => run.Host.Engine.Log.Contains("the promotion loads again")));
 
@@ -143,6 +143,6 @@ public sealed class PromoPopupTests : IDisposable
         Assert.Equal(asksGate ? [CanvasCrossPromo.GateWord] : [], asked);
         Assert.Equal(asksGate ? [link!] : [], run.Host.Engine.Urls.Opened);
         Assert.Equal(asksGate ? link : "", run.Promo.linktogo);
-        Assert.Equal(asksGate ? 0 : 2, run.Warnings.Count());
+        Assert.Equal(asksGate ? 0 : 1, run.Warnings.Count());
     }
 }

@@ -1,12 +1,13 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Text.Json.Nodes;
+using JigsawGarden.MakerServer;
 
 namespace JigsawGarden.Tests.CrossPromo;
 
 /// <summary>
 /// The maker's promotion as a test serves it: a copy of the real site's promotion folder that a test
-/// may change (the document, single images), served on 127.0.0.1, counting every request by path.
+/// may change (the document, single images), served by the maker's own server on 127.0.0.1, with
+/// every request it receives counted by path.
 /// </summary>
 public sealed class PromoSite : IDisposable
 {
@@ -15,20 +16,16 @@ public sealed class PromoSite : IDisposable
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "jigsaw-garden-site-" + Guid.NewGuid().ToString("N"));
     private readonly ConcurrentQueue<string> requests = new();
-    private readonly HttpListener listener = new();
-    private readonly Task serving;
+    private readonly MakerSite server;
 
     public PromoSite()
     {
-        CopyFolder(Path.Combine(RepositorySite(), "crosspromo"), Path.Combine(root, "crosspromo"));
-        var port = FreePort();
-        BaseAddress = new Uri($"http://127.0.0.1:{port}/");
-        listener.Prefixes.Add(BaseAddress.ToString());
-        listener.Start();
-        serving = Task.Run(ServeAsync);
+        CopyFolder(Path.Combine(MakerSite.DefaultFolder, "crosspromo"), Path.Combine(root, "crosspromo"));
+        server = MakerSite.Start(root);
+        server.Requested += requests.Enqueue;
     }
 
-    public Uri BaseAddress { get; }
+    public Uri BaseAddress => server.BaseAddress;
 
     public string DocumentUrl => new Uri(BaseAddress, DocumentPath).ToString();
 
@@ -77,9 +74,7 @@ public sealed class PromoSite : IDisposable
 
     public void Dispose()
     {
-        listener.Stop();
-        listener.Close();
-        serving.Wait(TimeSpan.FromSeconds(5));
+        server.Dispose();
         try
         {
             Directory.Delete(root, recursive: true);
@@ -91,57 +86,6 @@ public sealed class PromoSite : IDisposable
     }
 
     private string DocumentFile => Path.Combine(root, DocumentPath);
-
-    private async Task ServeAsync()
-    {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            var path = context.Request.Url!.AbsolutePath;
-            requests.Enqueue(Uri.UnescapeDataString(path));
-            var file = Path.Combine(root, Uri.UnescapeDataString(path).TrimStart('/'));
-            using var response = context.Response;
-            if (File.Exists(file))
-            {
-                var body = await File.ReadAllBytesAsync(file);
-                response.ContentLength64 = body.Length;
-                await response.OutputStream.WriteAsync(body);
-            }
-            else
-            {
-                response.StatusCode = 404;
-            }
-        }
-    }
-
-    private static int FreePort()
-    {
-        var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    private static string RepositorySite()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "JigsawGarden.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return Path.Combine(folder?.FullName ?? throw new DirectoryNotFoundException("no repository above the tests"), "src", "JigsawGarden.MakerServer", "Site");
-    }
 
     private static void CopyFolder(string from, string to)
     {
