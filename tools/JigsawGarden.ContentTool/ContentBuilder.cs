@@ -1,5 +1,4 @@
 using JigsawGarden.ContentTool.Audio;
-using JigsawGarden.ContentTool.CrossPromo;
 using JigsawGarden.ContentTool.Drawing;
 using JigsawGarden.ContentTool.Pictures;
 using JigsawGarden.ContentTool.Pieces;
@@ -20,13 +19,8 @@ internal static class ContentBuilder
         WriteMusic(root, report);
         WriteSoundEffects(root, report);
         Credits.Write(root, report);
-        CrossPromoSite.Write(SiteFolder(root), Path.Combine(root, "fonts", "Andika-Bold.ttf"), report);
         return report;
     }
-
-    // The maker's server folder sits beside the game's project: src/JigsawGarden.MakerServer/Site.
-    private static string SiteFolder(string contentRoot) =>
-        Path.GetFullPath(Path.Combine(contentRoot, "..", "..", "JigsawGarden.MakerServer", "Site"));
 
     private static void WriteKnob(string root, ContentReport report)
     {

@@ -13,7 +13,7 @@ if (args.Length == 2)
 {
     var site = Path.GetFullPath(args[1]);
     var siteReport = new ContentReport(site);
-    SiteBuilder.Build(site, siteReport);
+    SiteBuilder.Build(site, Path.GetFullPath(args[0]), siteReport);
     siteReport.Print(Console.Out);
     return report.HasProblems || siteReport.HasProblems ? 1 : 0;
 }

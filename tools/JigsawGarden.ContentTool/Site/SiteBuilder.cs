@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using JigsawGarden.ContentTool.Site.CrossPromo;
 
 namespace JigsawGarden.ContentTool.Site;
 
@@ -12,11 +13,13 @@ internal static class SiteBuilder
 {
     private static readonly JsonWriterOptions Indented = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static void Build(string root, ContentReport report)
+    /// <summary>Writes the site into <paramref name="root"/>; its lettering uses the game's font from <paramref name="contentRoot"/>.</summary>
+    public static void Build(string root, string contentRoot, ContentReport report)
     {
         WriteText(Path.Combine(root, "index.html"), FrontPage, report, "the site's front page; the game's online check asks for it");
         WriteJson(Path.Combine(root, "ads", "config.json"), AdConfiguration.Write, report, "ad configuration: route weights and banner flags");
         HouseAds.Write(Path.Combine(root, "ads"), report);
+        CrossPromoSite.Write(root, Path.Combine(contentRoot, "fonts", "Andika-Bold.ttf"), report);
     }
 
     public static void WriteJson(string path, Action<Utf8JsonWriter> write, ContentReport report, string detail)

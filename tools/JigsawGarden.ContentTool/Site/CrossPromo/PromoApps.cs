@@ -2,7 +2,7 @@ using JigsawGarden.ContentTool.Drawing;
 using JigsawGarden.ContentTool.Scenery;
 using SkiaSharp;
 
-namespace JigsawGarden.ContentTool.CrossPromo;
+namespace JigsawGarden.ContentTool.Site.CrossPromo;
 
 /// <summary>
 /// The maker's other apps as the popup shows them: a poster of the featured app and twelve icons,

@@ -1,7 +1,7 @@
 using JigsawGarden.ContentTool.Drawing;
 using SkiaSharp;
 
-namespace JigsawGarden.ContentTool.CrossPromo;
+namespace JigsawGarden.ContentTool.Site.CrossPromo;
 
 /// <summary>
 /// Big friendly words for the promotion's art, in the game's own rounded font: a soft shadow, a thick

@@ -1,6 +1,6 @@
 using JigsawGarden.ContentTool.Drawing;
 
-namespace JigsawGarden.ContentTool.CrossPromo;
+namespace JigsawGarden.ContentTool.Site.CrossPromo;
 
 /// <summary>
 /// One of the promotion's 31 images: its number, the name the document gives it (an app's display

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using JigsawGarden.ContentTool.Drawing;
 
-namespace JigsawGarden.ContentTool.CrossPromo;
+namespace JigsawGarden.ContentTool.Site.CrossPromo;
 
 /// <summary>
 /// Writes the maker's promotion into the server's folder: "crosspromo/crosspromo.json" with this

@@ -2,7 +2,7 @@ using JigsawGarden.ContentTool.Drawing;
 using JigsawGarden.ContentTool.Scenery;
 using SkiaSharp;
 
-namespace JigsawGarden.ContentTool.CrossPromo;
+namespace JigsawGarden.ContentTool.Site.CrossPromo;
 
 /// <summary>
 /// The popup's frame: its garden board, the ribbon header, the close button, the download button, and

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace JigsawGarden.ContentTool.CrossPromo;
+namespace JigsawGarden.ContentTool.Site.CrossPromo;
 
 /// <summary>The promotion's 31 images in number order, as the maker's server offers them.</summary>
 internal static class PromoCatalog
