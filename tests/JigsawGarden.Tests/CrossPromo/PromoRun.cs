@@ -16,6 +16,8 @@ public sealed class PromoRun : IDisposable
 {
     public const string SceneName = "PromoTest";
 
+    private const float FrameSeconds = 0.1f;
+
     public PromoRun(string dataFolder, string documentUrl, Action<CanvasCrossPromo>? configure = null, Action<PromoRun>? beforeStart = null, params string[] expectedWarnings)
     {
         var scene = new SceneDefinition(SceneName, engine =>
@@ -26,7 +28,7 @@ public sealed class PromoRun : IDisposable
             var promo = CrossPromoPopup.Build(ui, canvas, menu, documentUrl);
             configure?.Invoke(promo);
         });
-        Host = HeadlessHost.ForTests([scene], dataFolder: dataFolder, frameDelta: 0.1f);
+        Host = HeadlessHost.ForTests([scene], dataFolder: dataFolder, frameDelta: FrameSeconds);
         Host.Engine.Urls.LaunchesProcesses = false;
         foreach (var fragment in expectedWarnings)
         {
@@ -54,6 +56,9 @@ public sealed class PromoRun : IDisposable
                 return false;
             }
 
+            // While a download is on its way the clock nearly stands still, as on a fast network, so
+            // waits measured in engine time do not depend on how busy the machine is.
+            Host.FrameDelta = Host.Engine.Http.PendingCount > 0 ? 0.001f : FrameSeconds;
             Host.RunFrame();
             Thread.Sleep(2);
         }
