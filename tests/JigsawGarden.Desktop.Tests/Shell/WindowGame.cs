@@ -26,12 +26,13 @@ internal sealed class WindowGame : IDisposable
     private LoopProbe? probe;
     private string window = "";
 
-    private WindowGame(string display, string screenshotFile)
+    private WindowGame(string display, string screenshotFile, Func<EngineOptions, EngineOptions>? configure)
     {
         this.display = display;
         ScreenshotFile = screenshotFile;
         var scenes = GameScenes.All.Select((s, i) => i == 0 ? WithProbe(s) : s).ToArray();
-        Engine = new Engine(new EngineOptions { App = GameIdentity.App, Scenes = scenes, DataFolder = dataFolder, LogToConsole = false });
+        var options = new EngineOptions { App = GameIdentity.App, Scenes = scenes, DataFolder = dataFolder, LogToConsole = false };
+        Engine = new Engine(configure?.Invoke(options) ?? options);
         Engine.LoadScene(0);
         loop = new Thread(() => ExitCode = new WindowHost(Engine, new HostOptions { ScreenshotFile = screenshotFile }).Run()) { IsBackground = true };
     }
@@ -42,10 +43,11 @@ internal sealed class WindowGame : IDisposable
 
     public int? ExitCode { get; private set; }
 
-    public static WindowGame Start(string display, string screenshotFile)
+    /// <summary>Starts the game; <paramref name="configure"/> may change its engine's options (the maker's server, offline).</summary>
+    public static WindowGame Start(string display, string screenshotFile, Func<EngineOptions, EngineOptions>? configure = null)
     {
         NativeDisplay.Use(display);
-        var game = new WindowGame(display, screenshotFile);
+        var game = new WindowGame(display, screenshotFile, configure);
         game.loop.Start();
         Assert.True(SpinWait.SpinUntil(() => game.probe is not null, TimeSpan.FromSeconds(30)), "the game did not start");
         var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);

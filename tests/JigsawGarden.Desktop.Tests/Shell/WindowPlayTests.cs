@@ -27,18 +27,7 @@ public sealed class WindowPlayTests(XServerFixture x)
 
             game.Tap("Picture2");
             game.WaitForScene(PuzzleScene.Name);
-            game.Tap("StartButton");
-            game.WaitUntil(e => WindowPuzzle.Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
-
-            for (var tries = 0; tries < 20 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
-            {
-                var move = game.Ask(WindowPuzzle.NextMove);
-                Assert.NotNull(move);
-                game.Drag(move.Value.From, move.Value.To);
-                game.WaitUntil(e => WindowPuzzle.Puzzle(e)!.piecesInMovement!.Count == 0 || e.Find("WinScreen") is not null, "the piece to settle");
-            }
-
-            game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
+            game.SolvePuzzle();
             Thread.Sleep(3000);
             var won = game.Screenshot();
             Assert.Equal(2, ShownPicture(game, won, PictureOnScreen(game)));

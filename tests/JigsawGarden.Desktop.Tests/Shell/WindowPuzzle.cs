@@ -8,6 +8,22 @@ namespace JigsawGarden.Desktop.Tests.Shell;
 /// <summary>What a window test asks about the puzzle in play, between two frames on the window's thread.</summary>
 internal static class WindowPuzzle
 {
+    /// <summary>In the puzzle scene: presses start and carries every loose piece home with the mouse, until the win screen shows.</summary>
+    public static void SolvePuzzle(this WindowGame game)
+    {
+        game.Tap("StartButton");
+        game.WaitUntil(e => Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
+        for (var tries = 0; tries < 20 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
+        {
+            var move = game.Ask(NextMove);
+            Assert.NotNull(move);
+            game.Drag(move.Value.From, move.Value.To);
+            game.WaitUntil(e => Puzzle(e)!.piecesInMovement!.Count == 0 || e.Find("WinScreen") is not null, "the piece to settle");
+        }
+
+        game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
+    }
+
     public static PuzzleController? Puzzle(Engine e) => e.FindComponent<GameController>(includeInactive: true)?.puzzle;
 
     /// <summary>Where a loose piece can be taken: a point of it that a press picks, not under a button and on the screen.</summary>

@@ -94,7 +94,8 @@ internal static class HouseAds
         Piece(p, 812, 150, 110, -14f, Palette.Pink);
         Piece(p, 850, 430, 90, 18f, Palette.Teal);
         Piece(p, 86, 470, 100, 8f, Palette.Yellow);
-        p.At(840, 300, 0, 1.1f, () => IconStyle.Glyph(p, Shapes.Transformed(NavigationGlyphs.Play(), SKMatrix.CreateTranslation(-64, -64))));
+        // A star, not a play button: nothing on an ad may look like something to press.
+        p.At(840, 300, 0, 1.1f, () => IconStyle.Glyph(p, Shapes.Transformed(SymbolGlyphs.Star(), SKMatrix.CreateTranslation(-64, -64)), Palette.Lemon, Palette.Yellow));
     }
 
     private static void DrawVideo(Painter p, IPicture picture)

@@ -1,0 +1,173 @@
+using JigsawGarden.MakerServer;
+using JigsawGarden.Platform.Ads;
+using JigsawGarden.Platform.Hosting;
+using JigsawGarden.Platform.Imaging;
+using JigsawGarden.Platform.Input;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Tests.Fixtures;
+
+namespace JigsawGarden.Platform.Tests.Ads;
+
+/// <summary>The house networks against a real maker's server on 127.0.0.1, serving a folder the test fills.</summary>
+public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLoadListener
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "jigsaw-garden-house-ads", Guid.NewGuid().ToString("N"));
+    private readonly MakerSite site;
+    private readonly List<string> heard = [];
+    private HeadlessHost? host;
+
+    public HouseAdTests()
+    {
+        Directory.CreateDirectory(folder);
+        Write("index.html", "front");
+        Write("ads/rated/G/interstitial.json", """{"creatives": [{"id": "lion", "image": "creatives/lion.png", "rating": "G"}]}""");
+        Write("ads/rated/G/video.json", """{"creatives": [{"id": "build", "image": "creatives/strip.png", "frames": 4, "seconds": 5, "rating": "G"}]}""");
+        Write("ads/creatives/lion.png", Png(16, 10));
+        Write("ads/creatives/strip.png", Png(40, 10));
+        site = MakerSite.Start(folder);
+    }
+
+    private HeadlessHost Host => host ??= HeadlessHost.ForTests([TestScenes.Empty], configure: o => o with { MakerUrl = site.BaseAddress }).Start();
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        site.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void An_interstitial_loads_a_rated_creative_shows_it_above_everything_and_closes()
+    {
+        var ad = Host.Engine.Ads.Interstitials.CreateInterstitial("unit");
+        Listen(ad);
+
+        ad.Load(new AdRequest.Builder().AddExtra("max_ad_content_rating", "G").Build());
+        Until(() => heard.Count > 0);
+        Assert.Equal(["loaded"], heard);
+
+        ad.Show();
+        var screen = Host.Engine.Ads.Screen;
+        Assert.Equal(("lion", 16), (screen.Creative!.Id, screen.Creative.Texture.Width));
+        Host.RunSeconds(AdScreen.CloseDelaySeconds + 0.1f);
+        Host.TapKey(Key.Escape);
+        Assert.Equal(["loaded", "closed"], heard);
+
+        // Shown once, it must be loaded again.
+        ad.Show();
+        Assert.False(screen.IsShowing);
+    }
+
+    public static TheoryData<string, string, string?, byte[]?> Failures => new()
+    {
+        // Case, the rating asked for, the list served for G (null: as set up), the picture served (null: as set up).
+        { "a rating the site has no folder for", "PG", null, null },
+        { "no rating asked for", "", null, null },
+        { "a list that is not JSON", "G", "<html>", null },
+        { "a creative rated above the request", "G", """{"creatives": [{"id": "x", "image": "creatives/lion.png", "rating": "T"}]}""", null },
+        { "a picture on another server", "G", """{"creatives": [{"id": "x", "image": "http://127.0.0.1:9/lion.png", "rating": "G"}]}""", null },
+        { "a picture that is not one", "G", null, "GIF89a not really"u8.ToArray() },
+        { "a missing picture", "G", """{"creatives": [{"id": "x", "image": "creatives/none.png", "rating": "G"}]}""", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void An_interstitial_that_cannot_be_had_is_a_failed_load(string @case, string rating, string? list, byte[]? picture)
+    {
+        if (list is not null)
+        {
+            Write("ads/rated/G/interstitial.json", list);
+        }
+
+        if (picture is not null)
+        {
+            Write("ads/creatives/lion.png", picture);
+        }
+
+        var ad = Host.Engine.Ads.Interstitials.CreateInterstitial("unit");
+        Listen(ad);
+        var request = new AdRequest.Builder();
+        if (rating.Length > 0)
+        {
+            request.AddExtra("max_ad_content_rating", rating);
+        }
+
+        ad.Load(request.Build());
+        Until(() => heard.Count > 0);
+
+        Assert.True(heard is [var only] && only.StartsWith("failed", StringComparison.Ordinal), $"{@case}: {string.Join(", ", heard)}");
+        ad.Show();
+        Assert.False(Host.Engine.Ads.Screen.IsShowing, @case);
+    }
+
+    [Fact]
+    public void A_video_plays_to_its_end_reports_completed_and_can_be_shown_again()
+    {
+        var videos = Host.Engine.Ads.Videos;
+        videos.Show("video");
+        Assert.Contains("video video not shown: no video is loaded", Host.Engine.Log.Lines);
+        videos.Load("video", this);
+        Until(() => heard.Contains("loaded video"));
+
+        videos.Show("video");
+        Host.RunSeconds(5.1f);
+        videos.Show("video");
+        Host.RunSeconds(AdScreen.CloseDelaySeconds + 0.1f);
+        Host.TapKey(Key.Escape);
+        videos.Show("elsewhere");
+
+        Assert.Equal(["loaded video", "start video", "complete video Completed", "start video", "complete video Skipped"], heard);
+    }
+
+    [Fact]
+    public void Offline_nothing_loads()
+    {
+        using var offline = HeadlessHost.ForTests([TestScenes.Empty], configure: o => o with { MakerUrl = site.BaseAddress, Offline = true }).Start();
+        offline.Engine.Ads.Videos.Load("video", this);
+        offline.RunFrames(2);
+
+        Assert.Equal(["failed video NetworkError"], heard);
+    }
+
+    void IVideoAdLoadListener.OnVideoAdLoaded(string placementId) => heard.Add("loaded " + placementId);
+
+    void IVideoAdLoadListener.OnVideoAdFailedToLoad(string placementId, VideoAdLoadError reason, string message) => heard.Add($"failed {placementId} {reason}");
+
+    void IVideoAdShowListener.OnVideoAdShowFailure(string placementId, VideoAdShowError reason, string message) => heard.Add($"show failed {placementId} {reason}");
+
+    void IVideoAdShowListener.OnVideoAdShowStart(string placementId) => heard.Add("start " + placementId);
+
+    void IVideoAdShowListener.OnVideoAdShowClick(string placementId) => heard.Add("click " + placementId);
+
+    void IVideoAdShowListener.OnVideoAdShowComplete(string placementId, VideoAdCompletionState state) => heard.Add($"complete {placementId} {state}");
+
+    private void Listen(IInterstitialAd ad)
+    {
+        ad.Loaded += () => heard.Add("loaded");
+        ad.FailedToLoad += e => heard.Add("failed: " + e.Message);
+        ad.Closed += () => heard.Add("closed");
+    }
+
+    private void Until(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(condition(), "gave up waiting: " + string.Join(", ", heard));
+    }
+
+    private void Write(string relative, string text) => Write(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    private void Write(string relative, byte[] bytes)
+    {
+        var path = Path.Combine(folder, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static byte[] Png(int width, int height) => new ImageCodec().EncodePng(new Texture(width, height));
+}
