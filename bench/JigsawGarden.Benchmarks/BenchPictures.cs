@@ -1,11 +1,16 @@
+using JigsawGarden.Platform.Imaging;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 
 namespace JigsawGarden.Benchmarks;
 
-/// <summary>Pictures drawn in code for the play benchmarks.</summary>
+/// <summary>Pictures drawn in code for the play benchmarks, and the game's own from its content.</summary>
 internal static class BenchPictures
 {
+    /// <summary>A picture of the game's content, such as "knob" or "pictures/1".</summary>
+    public static Texture Content(string name) =>
+        new ImageCodec().LoadFile(Path.Combine(AppContext.BaseDirectory, "Content", name + ".png"), Path.GetFileName(name));
+
     /// <summary>A picture of soft gradients; its colours do not matter to play.</summary>
     public static Texture Picture(int width, int height)
     {

@@ -9,8 +9,9 @@ using JigsawGarden.Tests.Generation.Reference;
 namespace JigsawGarden.Benchmarks;
 
 /// <summary>
-/// Cutting a picture into pieces: the real generator beside the plain form it must equal and beside the
-/// floor, which only allocates the piece pictures and copies their bytes out of the picture.
+/// Cutting a picture into pieces with the game's own knob: the real generator beside the plain form it
+/// must equal and beside the floor, which only allocates the piece pictures and copies their bytes out
+/// of the picture.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -33,8 +34,8 @@ public class GenerationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        image = TestPictures.Picture(Case.Width, Case.Height);
-        knob = TestPictures.Knob();
+        image = Case.ContentPicture is { } name ? BenchPictures.Content(name) : TestPictures.Picture(Case.Width, Case.Height);
+        knob = BenchPictures.Content("knob");
         var grid = Generator();
         var ratio = new Vec2(Case.Width / (float)Case.Cols / BaseSize, Case.Height / (float)Case.Rows / BaseSize);
         blocks = grid.Select((e, i) => PieceBlock.For(Case.Height, i % Case.Cols, i / Case.Cols, BaseSize, e.pixelOffset, ratio)).ToArray();

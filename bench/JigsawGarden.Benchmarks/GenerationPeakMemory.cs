@@ -16,7 +16,7 @@ public static class GenerationPeakMemory
         using var host = HeadlessHost.ForTests();
         var generator = host.Engine.CreateObject("Generator").AddComponent<PuzzleGenerator_Runtime>();
         generator.image = TestPictures.Picture(2048, 1536);
-        generator.subElement = TestPictures.Knob();
+        generator.subElement = BenchPictures.Content("knob");
         (generator.cols, generator.rows) = (35, 35);
         var before = Process.GetCurrentProcess().PeakWorkingSet64;
         var allocatedBefore = GC.GetTotalAllocatedBytes(true);

@@ -55,12 +55,14 @@ internal static class Program
         }
 
         using var display = DisplayCheck.Connect(Environment.GetEnvironmentVariable, out var displayProblem);
-        if ((displayProblem ?? WindowProbe.Problem()) is { } noDisplay)
+        if (displayProblem is { } noX)
         {
-            Console.Error.WriteLine($"error: {noDisplay}");
+            Console.Error.WriteLine($"error: {noX}");
             return ExitCodes.NoDisplay;
         }
 
+        // The probe's child opens its window while the game gets ready, rather than before.
+        var probe = WindowProbe.Begin();
         using var maker = MakerConnection.Open(options, MakerSite.DefaultFolder);
         using var engine = OpenEngine(new EngineOptions
         {
@@ -73,6 +75,12 @@ internal static class Program
         if (engine is null)
         {
             return ExitCodes.Failed;
+        }
+
+        if (probe() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return ExitCodes.NoDisplay;
         }
 
         if (maker.Problem is { } noServer)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using JigsawGarden.Desktop.Audio;
 using JigsawGarden.Desktop.Automation;
 using JigsawGarden.Desktop.Input;
@@ -6,6 +7,8 @@ using JigsawGarden.Desktop.Rendering;
 using JigsawGarden.Desktop.Startup;
 using JigsawGarden.Desktop.Timing;
 using JigsawGarden.Platform;
+using JigsawGarden.Platform.Audio;
+using JigsawGarden.Platform.Timing;
 using Raylib_cs;
 
 namespace JigsawGarden.Desktop;
@@ -23,21 +26,56 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    private readonly InputFeeder input = new();
-    private readonly FrameStats stats = new();
-    private readonly SceneReloader? reloader = options.ReloadEveryFrames is { } n ? new SceneReloader(n) : null;
     /// <summary>Seconds after which an unchanged screen is drawn again all the same.</summary>
     private const double RefreshSeconds = 1.0;
 
+    private readonly InputFeeder input = new();
+    private readonly FrameStats stats = new();
+    private readonly SceneReloader? reloader = options.ReloadEveryFrames is { } n ? new SceneReloader(n) : null;
     private readonly Painter painter = new();
     private readonly FramePacer pacer = new();
+    private readonly Stopwatch clock = new();
+    private IAudioBackend? audio;
+    private TextureCache? textures;
+    private FontCache? fonts;
+    private WorldRenderer? world;
+    private UiRenderer? ui;
+    private AdRenderer? ads;
     private bool screenshotAfterTaken;
     private int lastDrawn;
     private long framesPainted;
     private long framesRun;
+    private double lastFrameAt;
+    private double paintedAt = double.NegativeInfinity;
+    private (long Uploads, long FontLoads, bool Focused) seen = (-1, -1, false);
+
+    /// <summary>Frames painted so far (frames that showed nothing new are not).</summary>
+    public long FramesPainted => framesPainted;
 
     /// <summary>Opens the window and runs until the game or the window asks to quit; gives the exit code.</summary>
     public int Run()
+    {
+        if (!Open())
+        {
+            return ExitCodes.NoDisplay;
+        }
+
+        try
+        {
+            while (Frame())
+            {
+            }
+        }
+        finally
+        {
+            Close();
+        }
+
+        return ExitCodes.Done;
+    }
+
+    /// <summary>Opens the window, the sound and the GPU caches; false (and a message) when no window opens.</summary>
+    public bool Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -45,123 +83,129 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened: the display gives no OpenGL 3.3 context");
-            return ExitCodes.NoDisplay;
+            return false;
         }
 
         // Escape is the back key of the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        var audio = RaylibAudioBackend.Open(engine.Log);
-        engine.Audio.Backend = audio;
-        var textures = new TextureCache();
-        var fonts = new FontCache(Path.Combine(engine.Content.Root, "fonts"), engine.Log);
-        try
-        {
-            Loop(textures, fonts);
-        }
-        finally
-        {
-            // The quit moment runs before anything is torn down: quitting components may still play or draw state.
-            engine.Quit();
-            if (options.FrameStats)
-            {
-                engine.Log.Line(stats.Report(lastDrawn) + $"; {framesPainted} of {framesRun} frames painted");
-            }
 
-            (audio as IDisposable)?.Dispose();
-            fonts.Dispose();
-            textures.Dispose();
-            Raylib.CloseWindow();
-        }
-
-        return ExitCodes.Done;
-    }
-
-    private void Loop(TextureCache textures, FontCache fonts)
-    {
         // The host keeps the rate itself (see FramePacer).
         Raylib.SetTargetFPS(0);
-        var world = new WorldRenderer(painter, textures);
+        audio = RaylibAudioBackend.Open(engine.Log);
+        engine.Audio.Backend = audio;
+        textures = new TextureCache();
+        fonts = new FontCache(Path.Combine(engine.Content.Root, "fonts"), engine.Log);
+        world = new WorldRenderer(painter, textures);
         var text = new TextDrawer(painter, fonts, Raylib.GetWindowScaleDPI().X);
-        var ui = new UiRenderer(painter, textures, text);
-        var ads = new AdRenderer(painter, textures, text);
-        var clock = Stopwatch.StartNew();
-        var last = 0.0;
-        var first = true;
-        var paintedAt = double.NegativeInfinity;
-        var (uploadsSeen, fontLoadsSeen, focusedSeen) = (-1L, -1L, false);
-        while (!Raylib.WindowShouldClose())
+        ui = new UiRenderer(painter, textures, text);
+        ads = new AdRenderer(painter, textures, text);
+        clock.Restart();
+        return true;
+    }
+
+    /// <summary>
+    /// Runs one frame: input, the engine's frame, drawing (when it shows something new), then the wait
+    /// until the next frame is due; false once the game or the window asks to quit.
+    /// </summary>
+    public bool Frame()
+    {
+        if (Raylib.WindowShouldClose())
         {
-            var now = clock.Elapsed.TotalSeconds;
-            var delta = first ? 1.0 / Math.Max(1, engine.Time.TargetFrameRate) : now - last;
-            last = now;
-            first = false;
-            stats.Record(now, delta);
+            return false;
+        }
 
-            var (width, height) = ScreenSize();
-            input.Feed(engine.Input, height);
-            if (input.WasPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-                (width, height) = ScreenSize();
-            }
+        var now = clock.Elapsed.TotalSeconds;
+        var delta = framesRun == 0 ? 1.0 / Math.Max(1, engine.Time.TargetFrameRate) : now - lastFrameAt;
+        lastFrameAt = now;
+        stats.Record(now, delta);
 
-            engine.Screen.Width = width;
-            engine.Screen.Height = height;
-            engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
-            reloader?.BeforeFrame(engine);
-            if (options.QuitAfterSeconds is { } quitAt && now >= quitAt)
-            {
-                engine.RequestQuit();
-            }
+        var (width, height) = ScreenSize();
+        input.Feed(engine.Input, height);
+        if (input.WasPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            (width, height) = ScreenSize();
+        }
 
-            engine.RunFrame((float)delta);
-            framesRun++;
+        engine.Screen.Width = width;
+        engine.Screen.Height = height;
+        engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        reloader?.BeforeFrame(engine);
+        if (options.QuitAfterSeconds is { } quitAt && now >= quitAt)
+        {
+            engine.RequestQuit();
+        }
 
-            painter.BeginFrame();
-            world.Draw(engine, width, height);
-            lastDrawn = world.DrawnLastFrame;
-            ui.Draw(engine, height);
-            ads.Draw(engine, width, height);
+        engine.RunFrame((float)delta);
+        framesRun++;
+        Draw(now, width, height);
+        textures!.EndFrame();
+        reloader?.AfterFrame(engine, textures.Count, textures.Bytes);
+        if (engine.IsQuitRequested || engine.HasQuit)
+        {
+            return false;
+        }
 
-            // New pixels may hide behind unchanged commands: an upload can reuse a texture id, and a
-            // window that was resized or came back to the front may have lost what it showed.
-            var focused = Raylib.IsWindowFocused();
-            if (textures.Uploads != uploadsSeen || fonts.Loads != fontLoadsSeen || focused != focusedSeen || Raylib.IsWindowResized())
-            {
-                painter.Invalidate();
-            }
+        pacer.Wait(clock.Elapsed.TotalSeconds, options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate));
+        return true;
+    }
 
-            (uploadsSeen, fontLoadsSeen, focusedSeen) = (textures.Uploads, fonts.Loads, focused);
-            var screenshot = ScreenshotDue(now);
-            if (painter.Changed || screenshot || options.DrawEveryFrame || now - paintedAt >= RefreshSeconds)
-            {
-                Raylib.BeginDrawing();
-                painter.Replay();
-                if (screenshot)
-                {
-                    SaveScreenshot();
-                }
+    /// <summary>Runs the quit moment, then closes the sound, the GPU caches and the window.</summary>
+    public void Close()
+    {
+        // The quit moment runs before anything is torn down: quitting components may still play or draw state.
+        engine.Quit();
+        if (options.FrameStats)
+        {
+            engine.Log.Line(stats.Report(lastDrawn) + $"; {framesPainted} of {framesRun} frames painted");
+        }
 
-                Raylib.EndDrawing();
-                paintedAt = now;
-                framesPainted++;
-            }
-            else
-            {
-                // What the end of drawing would have done besides showing the frame.
-                Raylib.PollInputEvents();
-            }
+        (audio as IDisposable)?.Dispose();
+        fonts?.Dispose();
+        textures?.Dispose();
+        Raylib.CloseWindow();
+    }
 
-            textures.EndFrame();
-            reloader?.AfterFrame(engine, textures.Count, textures.Bytes);
+    private void Draw(double now, int width, int height)
+    {
+        painter.BeginFrame();
+        world!.Draw(engine, width, height);
+        lastDrawn = world.DrawnLastFrame;
+        ui!.Draw(engine, height);
+        ads!.Draw(engine, width, height);
 
-            if (engine.IsQuitRequested || engine.HasQuit)
-            {
-                break;
-            }
+        // New pixels may hide behind unchanged commands: an upload can reuse a texture id, and a
+        // window that was resized or came back to the front may have lost what it showed.
+        var state = (textures!.Uploads, fonts!.Loads, Raylib.IsWindowFocused());
+        if (state != seen || Raylib.IsWindowResized())
+        {
+            painter.Invalidate();
+        }
 
-            pacer.Wait(clock.Elapsed.TotalSeconds, options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate));
+        seen = state;
+        var screenshot = ScreenshotDue(now);
+        if (!painter.Changed && !screenshot && !options.DrawEveryFrame && now - paintedAt < RefreshSeconds)
+        {
+            // What the end of drawing would have done besides showing the frame.
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        painter.Replay();
+        if (screenshot)
+        {
+            SaveScreenshot();
+        }
+
+        Raylib.EndDrawing();
+        paintedAt = now;
+        if (framesPainted++ == 0 && options.FrameStats)
+        {
+            using var process = Process.GetCurrentProcess();
+            engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
+                $"first frame drawn {(WallClock.UtcNow() - process.StartTime.ToUniversalTime()).TotalMilliseconds:0} ms after the process started"));
         }
     }
 

@@ -30,7 +30,13 @@ public static class WindowProbe
     }
 
     /// <summary>Why no window can be opened, or null when the child opened one.</summary>
-    public static string? Problem()
+    public static string? Problem() => Begin()();
+
+    /// <summary>
+    /// Starts the child at once and gives what waits for its verdict (why no window can be opened, or
+    /// null), so that the game can get ready while the child opens its window.
+    /// </summary>
+    public static Func<string?> Begin()
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -46,9 +52,20 @@ public static class WindowProbe
         }
 
         info.ArgumentList.Add(Option);
-        using var child = Process.Start(info)!;
+        var child = Process.Start(info)!;
         var output = child.StandardOutput.ReadToEndAsync();
         var error = child.StandardError.ReadToEndAsync();
+        return () =>
+        {
+            using (child)
+            {
+                return Verdict(child, output, error);
+            }
+        };
+    }
+
+    private static string? Verdict(Process child, Task<string> output, Task<string> error)
+    {
         if (!child.WaitForExit(Timeout))
         {
             child.Kill(entireProcessTree: true);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using JigsawGarden.Generation;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
@@ -79,7 +81,11 @@ public static class BoardScene
 
         // The same shapes on every run, so that screenshots of two builds can be compared pixel by pixel.
         engine.Random.InitState(Seed);
+        var watch = Stopwatch.StartNew();
         generator.GeneratePuzzlePieces(generator.cols, generator.rows, generator.subElement, generator.elementBaseSize, picture);
+        var cut = watch.Elapsed.TotalMilliseconds;
         generator.BuildObjects();
+        engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
+            $"{Name}: {generator.cols * generator.rows} pieces cut in {cut:0.0} ms, their objects built in {watch.Elapsed.TotalMilliseconds - cut:0.0} ms"));
     }
 }
