@@ -19,8 +19,8 @@ public sealed class InputState
     private readonly HashSet<Key> releasedThisFrame = [];
     private readonly HashSet<Key> pressedThisFrame = [];
     private readonly List<Touch> touches = [];
-    private bool primary;
-    private bool secondary;
+    private readonly ButtonFeed primaryFeed = new();
+    private readonly ButtonFeed secondaryFeed = new();
     private bool previousPrimary;
     private bool previousSecondary;
     private float pendingWheel;
@@ -29,6 +29,10 @@ public sealed class InputState
     private float wheel;
     private string typedText = "";
 
+    private bool PrimaryDown => primaryFeed.Down;
+
+    private bool SecondaryDown => secondaryFeed.Down;
+
     /// <summary>Where the pointer is, in pixels from the bottom-left corner.</summary>
     public Vec2 PointerPosition { get; private set; }
 
@@ -36,13 +40,13 @@ public sealed class InputState
     public Vec2 PointerDelta { get; private set; }
 
     /// <summary>Whether the primary button is down, whoever the press belongs to.</summary>
-    public bool RawPrimaryHeld => primary;
+    public bool RawPrimaryHeld => PrimaryDown;
 
     /// <summary>Whether the primary button went down this frame, whoever the press belongs to.</summary>
-    public bool RawPrimaryPressedThisFrame => primary && !previousPrimary;
+    public bool RawPrimaryPressedThisFrame => PrimaryDown && !previousPrimary;
 
     /// <summary>Whether the primary button went up this frame, whoever the press belongs to.</summary>
-    public bool RawPrimaryReleasedThisFrame => !primary && previousPrimary;
+    public bool RawPrimaryReleasedThisFrame => !PrimaryDown && previousPrimary;
 
     /// <summary>Set by the UI while the current press belongs to it.</summary>
     public bool PointerCapturedByUi { get; internal set; }
@@ -54,7 +58,7 @@ public sealed class InputState
     public bool Blocked { get; internal set; }
 
     /// <summary>Whether the primary button is down on the board (not on the UI).</summary>
-    public bool PrimaryHeld => primary && ForBoard;
+    public bool PrimaryHeld => PrimaryDown && ForBoard;
 
     /// <summary>Whether the primary button went down on the board this frame.</summary>
     public bool PrimaryPressedThisFrame => RawPrimaryPressedThisFrame && ForBoard;
@@ -63,13 +67,13 @@ public sealed class InputState
     public bool PrimaryReleasedThisFrame => RawPrimaryReleasedThisFrame && ForBoard;
 
     /// <summary>Whether the secondary button is down on the board.</summary>
-    public bool SecondaryHeld => secondary && ForBoard;
+    public bool SecondaryHeld => SecondaryDown && ForBoard;
 
     /// <summary>Whether the secondary button went down on the board this frame.</summary>
-    public bool SecondaryPressedThisFrame => secondary && !previousSecondary && ForBoard;
+    public bool SecondaryPressedThisFrame => SecondaryDown && !previousSecondary && ForBoard;
 
     /// <summary>Whether a secondary press on the board ended this frame.</summary>
-    public bool SecondaryReleasedThisFrame => !secondary && previousSecondary && ForBoard;
+    public bool SecondaryReleasedThisFrame => !SecondaryDown && previousSecondary && ForBoard;
 
     /// <summary>Wheel movement this frame; positive turns away from the player.</summary>
     public float Wheel => Blocked ? 0f : wheel;
@@ -106,10 +110,12 @@ public sealed class InputState
     public void SetPointer(Vec2 position) => PointerPosition = position;
 
     /// <summary>Sets whether the primary button is down.</summary>
-    public void SetPrimary(bool down) => primary = down;
+    /// <remarks>Changes between two frames are queued and seen one per frame, so no quick click is lost.</remarks>
+    public void SetPrimary(bool down) => primaryFeed.Set(down);
 
     /// <summary>Sets whether the secondary button is down.</summary>
-    public void SetSecondary(bool down) => secondary = down;
+    /// <remarks>Changes between two frames are queued and seen one per frame, as for the primary button.</remarks>
+    public void SetSecondary(bool down) => secondaryFeed.Set(down);
 
     /// <summary>Sets whether a key is down.</summary>
     public void SetKey(Key key, bool down)
@@ -140,6 +146,8 @@ public sealed class InputState
     /// <summary>Called by the engine at the start of a frame: turns the raw feed into this frame's edges.</summary>
     internal void BeginFrame()
     {
+        primaryFeed.BeginFrame();
+        secondaryFeed.BeginFrame();
         releasedThisFrame.Clear();
         pressedThisFrame.Clear();
         foreach (var k in previousHeld)
@@ -171,9 +179,9 @@ public sealed class InputState
     {
         previousHeld.Clear();
         previousHeld.UnionWith(held);
-        previousPrimary = primary;
-        previousSecondary = secondary;
-        if (!primary && touches.Count == 0)
+        previousPrimary = PrimaryDown;
+        previousSecondary = SecondaryDown;
+        if (!PrimaryDown && touches.Count == 0)
         {
             PointerCapturedByUi = false;
         }

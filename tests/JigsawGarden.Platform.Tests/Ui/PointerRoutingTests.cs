@@ -25,6 +25,29 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Empty(scene.Engine.Log.Warnings);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Clicks_that_all_fall_between_two_frames_each_reach_the_button(int clicks)
+    {
+        var host = scene.Ui.Host;
+        host.MovePointer(PointerScene.OnButton);
+        host.RunFrame();
+
+        // A quick double tap on a touchpad: every press and release lands before the next frame.
+        for (var i = 0; i < clicks; i++)
+        {
+            host.PressPrimary();
+            host.ReleasePrimary();
+        }
+
+        host.RunFrames(2 * clicks);
+
+        Assert.Equal(clicks, scene.Clicks);
+        Assert.Empty(scene.Piece.Heard);
+    }
+
     [Fact]
     public void A_press_that_leaves_the_button_before_its_release_clicks_nothing_and_never_reaches_the_world()
     {
