@@ -76,6 +76,22 @@ public sealed class AdapterTests
     }
 
     [Fact]
+    public void A_second_ad_object_arriving_with_a_reloaded_first_scene_removes_itself_and_leaves_no_second_listener()
+    {
+        using var rig = new AdRig().Start();
+        var manager = rig.Manager;
+
+        rig.Host.Engine.LoadScene(AdRig.SceneName);
+        rig.Host.RunFrames(3);
+
+        Assert.Same(manager, Assert.Single(rig.Host.Engine.FindComponents<AdManager>()));
+        Assert.Same(manager, AdManager.instance);
+        Assert.Equal(1, rig.Host.Engine.ClassEvents.HandlerCount(AdManager.EventName(nameof(AdManager.ShowAdmobInterstitual))));
+        Assert.Equal(1, rig.Host.Engine.ClassEvents.HandlerCount(AdmobController.EventName(nameof(AdmobController.AdsClosed))));
+        Assert.Equal(1, rig.Host.Engine.Bus.ListenerCount("QUESTIONOVER"));
+    }
+
+    [Fact]
     public void Only_the_video_placement_makes_the_video_route_ready()
     {
         using var rig = new AdRig().Start();
