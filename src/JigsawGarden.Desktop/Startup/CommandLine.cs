@@ -1,4 +1,5 @@
 using System.Globalization;
+using JigsawGarden.Scenes;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop.Startup;
@@ -14,8 +15,8 @@ public static class CommandLine
         "Options:",
         "  --data-dir DIR            folder for settings, saves, downloads and the log",
         "                            (else $" + GameIdentity.App.DataFolderVariable + ", else the user's local app data + " + GameIdentity.App.Name + ")",
-        "  --scene NAME              start in the named scene instead of the first one: Splash, MainMenu,",
-        "                            GameScene, or the tool scenes Demo and ManyPieces",
+        "  --scene NAME              start in the named scene instead of the first one:",
+        "                            " + string.Join(", ", GameScenes.All.Select(s => s.Name)),
         "  --screenshot FILE         where screenshots go, as PNG (F12 takes one; see --screenshot-after)",
         "  --screenshot-after SEC    take a screenshot SEC seconds after the start",
         "  --quit-after SEC          quit SEC seconds after the start, through the normal quit",
