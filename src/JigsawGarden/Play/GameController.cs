@@ -12,7 +12,7 @@ namespace JigsawGarden.Play;
 /// Runs one puzzle on the puzzle scene: starts play when enabled, feeds the puzzle controller the
 /// pointer every frame, turns its outcome into sounds, detects the win, runs the optional countdown,
 /// shows the pause, win and lose screens, keeps the picture behind the pieces and animates it for a
-/// hint, and keeps the camera still while a piece is held.
+/// hint, keeps the camera still while a piece is held, and stores the placed pieces as each one lands.
 /// </summary>
 public sealed partial class GameController : Component
 {
@@ -212,6 +212,10 @@ public sealed partial class GameController : Component
                 break;
             case PuzzleState.ReturnPiece:
                 PlaySound(soundAssemble);
+
+                // The engine writes a changed store to the disk soon after, so a crash or a kill
+                // keeps this piece; waiting for the quit would lose every piece placed since.
+                played.SaveProgress(played.Name);
                 break;
             case PuzzleState.DropPiece:
                 PlaySound(soundDrop);
