@@ -22,7 +22,7 @@ public sealed partial class CanvasCrossPromo
         if (request.Error is not null)
         {
             // No network is a normal state of a child's tablet, not a fault: a plain line says what happened.
-            Engine.Log.Line($"the promotion's version check failed: {request.Error} ({url})");
+            Engine.Log.Line($"the promotion's version check failed: {request.Error} ({Where})");
             yield break;
         }
 
@@ -60,7 +60,7 @@ public sealed partial class CanvasCrossPromo
         yield return request;
         if (request.Error is not null)
         {
-            Engine.Log.Line($"the promotion document could not be downloaded: {request.Error} ({url})");
+            Engine.Log.Line($"the promotion document could not be downloaded: {request.Error} ({Where})");
             yield break;
         }
 
@@ -147,6 +147,8 @@ public sealed partial class CanvasCrossPromo
 
         LoadAgain();
     }
+
+    private string Where => url.Length > 0 ? url : "no maker's server is known";
 
     /// <summary>
     /// An image address as the document gives it, a relative one taken from the document's own
