@@ -30,6 +30,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private const double RefreshSeconds = 1.0;
 
     private readonly InputFeeder input = new();
+    private readonly FileDropFeeder drops = new(options.DropFiles, options.DropAfterSeconds);
     private readonly FrameStats stats = new();
     private readonly SceneReloader? reloader = options.ReloadEveryFrames is { } n ? new SceneReloader(n) : null;
     private readonly Painter painter = new();
@@ -122,6 +123,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
         var (width, height) = ScreenSize();
         input.Feed(engine.Input, height);
+        drops.Feed(engine.Input, now, input.WasPressed(KeyboardKey.F9));
         if (input.WasPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();

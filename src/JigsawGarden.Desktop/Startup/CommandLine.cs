@@ -25,6 +25,9 @@ public static class CommandLine
         "  --reload-every FRAMES     reload the active scene every FRAMES frames and log the memory in use",
         "  --record-links FILE       write every link the game would open into FILE, one a line,",
         "                            instead of opening it",
+        "  --drop-file FILE          feed FILE into the window's file-drop handler, as if it had been dropped",
+        "                            onto the window, when F9 is pressed (or at --drop-after); may be repeated",
+        "  --drop-after SEC          feed the --drop-file files SEC seconds after the start",
         "  --frame-stats             log frame-rate figures when the game quits",
         "  --uncapped                draw as fast as possible instead of at the game's frame rate",
         "  --draw-every-frame        draw every frame, also those that show nothing new (for measuring)",
@@ -33,7 +36,7 @@ public static class CommandLine
         "  --offline                 start no server and download nothing, as on a device without a network",
         "  --help                    show this text",
         "",
-        "Keys: F11 full screen, Escape back, F12 screenshot (with --screenshot).",
+        "Keys: F11 full screen, Escape back, F12 screenshot (with --screenshot), F9 drop (with --drop-file).",
         "Exit codes: 0 done, 1 failed, 2 wrong command line, 3 no display or OpenGL.");
 
     /// <exception cref="UsageException">An unknown option, a missing or malformed value, or options that do not go together.</exception>
@@ -63,6 +66,8 @@ public static class CommandLine
                 "--pieces" => options with { Pieces = Whole(name, Value(), 1, MaxPieces) },
                 "--reload-every" => options with { ReloadEveryFrames = Whole(name, Value(), 1, int.MaxValue) },
                 "--record-links" => options with { RecordLinksFile = Path.GetFullPath(Value()) },
+                "--drop-file" => options with { DropFiles = [.. options.DropFiles, Path.GetFullPath(Value())] },
+                "--drop-after" => options with { DropAfterSeconds = Seconds(name, Value()) },
                 "--frame-stats" => options with { FrameStats = true },
                 "--uncapped" => options with { Uncapped = true },
                 "--draw-every-frame" => options with { DrawEveryFrame = true },
@@ -82,6 +87,11 @@ public static class CommandLine
         if (options.Offline && options.MakerUrl is not null)
         {
             throw new UsageException("--offline and --maker-url do not go together");
+        }
+
+        if (options.DropAfterSeconds is not null && options.DropFiles.Count == 0)
+        {
+            throw new UsageException("--drop-after needs --drop-file FILE");
         }
 
         return options;

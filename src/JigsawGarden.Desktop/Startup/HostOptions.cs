@@ -19,6 +19,10 @@ public sealed record HostOptions
 
     public string? RecordLinksFile { get; init; }
 
+    public IReadOnlyList<string> DropFiles { get; init; } = [];
+
+    public float? DropAfterSeconds { get; init; }
+
     public bool FrameStats { get; init; }
 
     public bool Uncapped { get; init; }

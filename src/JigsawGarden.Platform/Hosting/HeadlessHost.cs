@@ -219,6 +219,13 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Drops files onto the window, as a file manager would, and runs the frame that sees them.</summary>
+    public void DropFiles(params string[] paths)
+    {
+        Input.AddDroppedFiles(paths);
+        RunFrame();
+    }
+
     /// <summary>Sets the touches the next frames see.</summary>
     public void SetTouches(params Touch[] touches) => Input.SetTouches(touches);
 

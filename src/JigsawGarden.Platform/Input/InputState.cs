@@ -21,6 +21,8 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private readonly ButtonFeed primaryFeed = new();
     private readonly ButtonFeed secondaryFeed = new();
+    private readonly List<string> pendingDrops = [];
+    private string[] droppedFiles = [];
     private bool previousPrimary;
     private bool previousSecondary;
     private float pendingWheel;
@@ -81,6 +83,12 @@ public sealed class InputState
     /// <summary>Text typed this frame, for text inputs.</summary>
     public string TypedText => Blocked ? "" : typedText;
 
+    /// <summary>
+    /// The full paths of the files dropped onto the window since the last frame, in the order they
+    /// came; empty in every other frame. Whoever wants them reads them in this frame.
+    /// </summary>
+    public IReadOnlyList<string> DroppedFiles => droppedFiles;
+
     /// <summary>The fingers on the screen; none while a press belongs to the UI.</summary>
     public IReadOnlyList<Touch> Touches => ForBoard ? touches : [];
 
@@ -136,6 +144,9 @@ public sealed class InputState
     /// <summary>Adds typed text for the next frame.</summary>
     public void AddText(string text) => pendingText += text;
 
+    /// <summary>Adds files dropped onto the window for the next frame.</summary>
+    public void AddDroppedFiles(IEnumerable<string> paths) => pendingDrops.AddRange(paths);
+
     /// <summary>Sets this frame's touches (the host keeps finger ids stable while a finger is down).</summary>
     public void SetTouches(IEnumerable<Touch> current)
     {
@@ -170,6 +181,8 @@ public sealed class InputState
         pendingWheel = 0;
         typedText = pendingText;
         pendingText = "";
+        droppedFiles = [.. pendingDrops];
+        pendingDrops.Clear();
         PointerDelta = PointerPosition - lastPointer;
         lastPointer = PointerPosition;
     }

@@ -45,6 +45,9 @@ public sealed class OnPuzzleStart : Component
         [5] = ("15 Pieces", 3, 5),
     };
 
+    /// <summary>Every grid the slider offers (columns across, rows down).</summary>
+    internal static IEnumerable<(int Cols, int Rows)> Grids => PieceCounts.Values.Select(c => (c.Cols, c.Rows));
+
     public void OnGeneratorPuzzleStart()
     {
         runGen?.GeneratePuzzle();

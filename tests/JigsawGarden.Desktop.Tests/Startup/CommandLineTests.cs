@@ -8,7 +8,8 @@ public class CommandLineTests
     public void Every_option_is_read_with_its_value()
     {
         var o = CommandLine.Parse(["--data-dir", "d", "--scene", "Demo", "--screenshot", "shot.png", "--screenshot-after", "1.5",
-            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--record-links", "links.txt", "--frame-stats", "--uncapped", "--draw-every-frame", "--check-window"]);
+            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--record-links", "links.txt", "--frame-stats", "--uncapped", "--draw-every-frame", "--check-window",
+            "--drop-file", "a.png", "--drop-file", "b.jpg", "--drop-after", "4"]);
 
         Assert.Equal("d", o.DataDir);
         Assert.Equal("Demo", o.Scene);
@@ -18,6 +19,8 @@ public class CommandLineTests
         Assert.Equal(15, o.Pieces);
         Assert.Equal(2, o.ReloadEveryFrames);
         Assert.Equal(Path.GetFullPath("links.txt"), o.RecordLinksFile);
+        Assert.Equal([Path.GetFullPath("a.png"), Path.GetFullPath("b.jpg")], o.DropFiles);
+        Assert.Equal(4f, o.DropAfterSeconds);
         Assert.True(o.FrameStats);
         Assert.True(o.Uncapped);
         Assert.True(o.DrawEveryFrame);
@@ -62,6 +65,8 @@ public class CommandLineTests
     [InlineData("--maker-url needs an http or https address", "--maker-url", "http://maker.example/?x=1")]
     [InlineData("--offline and --maker-url do not go together", "--offline", "--maker-url", "http://maker.example/")]
     [InlineData("--record-links needs a value", "--record-links")]
+    [InlineData("--drop-after needs --drop-file FILE", "--drop-after", "2")]
+    [InlineData("--drop-file needs a value", "--drop-file")]
     public void A_command_line_that_cannot_be_followed_says_why(string expected, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -71,7 +76,7 @@ public class CommandLineTests
     [Fact]
     public void Help_names_every_option_the_parser_reads()
     {
-        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--record-links", "--frame-stats", "--uncapped", "--draw-every-frame", "--maker-url", "--offline", "--help"];
+        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--record-links", "--frame-stats", "--uncapped", "--draw-every-frame", "--maker-url", "--offline", "--drop-file", "--drop-after", "--help"];
         foreach (var option in options)
         {
             Assert.Contains(option + " ", CommandLine.HelpText, StringComparison.Ordinal);

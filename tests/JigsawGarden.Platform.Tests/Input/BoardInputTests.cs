@@ -46,4 +46,20 @@ public sealed class BoardInputTests : IDisposable
 
         Assert.Equal(["False False False", "True True False", "False False True", "False False False"], seen);
     }
+
+    [Fact]
+    public void Files_dropped_between_two_frames_are_seen_in_the_next_frame_only_in_their_order()
+    {
+        var seen = new List<string>();
+        scene.Engine.CreateObject("drops").AddComponent(new Probe(new MomentLog(), "drops").On(Moment.Frame, p =>
+            seen.Add(string.Join(",", p.Engine.Input.DroppedFiles))));
+        scene.Ui.Host.RunFrame();
+
+        scene.Engine.Input.AddDroppedFiles(["/a.png"]);
+        scene.Engine.Input.AddDroppedFiles(["/b.jpg", "/c.png"]);
+        scene.Ui.Host.RunFrame();
+        scene.Ui.Host.RunFrame();
+
+        Assert.Equal(["", "/a.png,/b.jpg,/c.png", ""], seen);
+    }
 }
