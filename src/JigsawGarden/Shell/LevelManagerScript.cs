@@ -4,7 +4,8 @@ using JigsawGarden.Platform.Ui;
 namespace JigsawGarden.Shell;
 
 /// <summary>
-/// Switches the menu between its two pages of pictures. The first opening of a run shows the first
+/// Switches the menu between its pages of pictures: the game's twelve fill two, and the family's
+/// own pictures, when there are any, follow on more. The first opening of a run shows the first
 /// page; coming back from a puzzle shows the page of the picture just played, so a child finds it
 /// (and the next one) again.
 /// </summary>
@@ -14,35 +15,34 @@ public sealed class LevelManagerScript : Component
     public SceneObject? page2;
     public ScrollView? scrollRect;
 
+    /// <summary>The pages after the second, holding the family's own pictures.</summary>
+    public List<SceneObject> morePages = [];
+
     /// <summary>How many pictures one page holds.</summary>
     public int picturesPerPage = 6;
 
-    /// <summary>The page on show: 0 for the first, 1 for the second.</summary>
-    public int ShownPage => page2 is { ActiveSelf: true } ? 1 : 0;
+    /// <summary>Every page in order.</summary>
+    public IReadOnlyList<SceneObject> Pages => [.. new[] { page1, page2 }.OfType<SceneObject>(), .. morePages];
 
-    public void OnViewPage1()
-    {
-        page1?.SetActive(true);
-        page2?.SetActive(false);
-    }
+    /// <summary>The page on show, counted from 0.</summary>
+    public int ShownPage => Math.Max(0, Pages.ToList().FindIndex(p => p.ActiveSelf));
 
-    public void OnViewPage2()
-    {
-        page1?.SetActive(false);
-        page2?.SetActive(true);
-    }
+    public void OnViewPage1() => OnViewPage(0);
 
-    /// <summary>Shows a page by its number, 0 or 1; any other number changes nothing.</summary>
+    public void OnViewPage2() => OnViewPage(1);
+
+    /// <summary>Shows a page by its number, counted from 0, and hides the others; a page that does not exist changes nothing.</summary>
     public void OnViewPage(int page)
     {
-        switch (page)
+        var pages = Pages;
+        if (page < 0 || page >= pages.Count)
         {
-            case 0:
-                OnViewPage1();
-                break;
-            case 1:
-                OnViewPage2();
-                break;
+            return;
+        }
+
+        for (var i = 0; i < pages.Count; i++)
+        {
+            pages[i].SetActive(i == page);
         }
     }
 
@@ -55,13 +55,6 @@ public sealed class LevelManagerScript : Component
 
         var app = MainAppManager.Instance;
         var page = app is { pictureChosen: true } && picturesPerPage > 0 ? app.levelNumber / picturesPerPage : 0;
-        if (page == 1)
-        {
-            OnViewPage2();
-        }
-        else
-        {
-            OnViewPage1();
-        }
+        OnViewPage(page >= 0 && page < Pages.Count ? page : 0);
     }
 }

@@ -31,6 +31,12 @@ public sealed class OnPuzzleStart : Component
     public int rows = 2;
     public Slider? mainSlider;
     public bool showSlideMenu;
+
+    /// <summary>
+    /// Index of the first of the family's own pictures in <see cref="puzzleSprite"/>; they have no
+    /// tune of their own and take one of the game's pictures' tunes in turn.
+    /// </summary>
+    public int ownPicturesFrom = int.MaxValue;
     public float posMenu;
 
     private Action<float>? sliderListener;
@@ -205,9 +211,12 @@ public sealed class OnPuzzleStart : Component
 
         if (PuzGameController is not null)
         {
-            PuzGameController.musicWin = Engine.Content.LoadClip("audio/" + (numPuzzleUsed + 1));
+            PuzGameController.musicWin = Engine.Content.LoadClip("audio/" + VictoryTuneNumber(numPuzzleUsed));
         }
     }
+
+    private int VictoryTuneNumber(int picture) =>
+        picture < ownPicturesFrom || ownPicturesFrom <= 0 ? picture + 1 : ((picture - ownPicturesFrom) % ownPicturesFrom) + 1;
 
     private void CopyGridToGenerator()
     {

@@ -67,6 +67,27 @@ internal static class SymbolGlyphs
         return pieces;
     }
 
+    /// <summary>A hand pointing up with its index finger; the fingertip is at (54, 8), where the hand touches.</summary>
+    public static SKPath PointingHand()
+    {
+        var hand = Shapes.RoundRect(44, 8, 20, 66, 10);
+        hand = Shapes.Union(hand, Shapes.RoundRect(38, 58, 62, 54, 20));
+        hand = Shapes.Union(hand, Shapes.RoundRect(61, 50, 17, 30, 8.5f));
+        hand = Shapes.Union(hand, Shapes.RoundRect(76, 55, 15, 28, 7.5f));
+        hand = Shapes.Union(hand, Shapes.RoundRect(89, 62, 13, 24, 6.5f));
+        return Shapes.Union(hand, Shapes.Rotated(Shapes.RoundRect(18, 70, 34, 17, 8.5f), -35f, 44, 80));
+    }
+
+    /// <summary>A framed photo of a hill under the sun: the family's own pictures.</summary>
+    public static SKPath Photo()
+    {
+        var frame = Shapes.Difference(Shapes.RoundRect(14, 26, 100, 78, 12), Shapes.RoundRect(26, 38, 76, 54, 5));
+        var hills = Shapes.Intersect(
+            Shapes.Union(Shapes.Ellipse(48, 98, 34, 26), Shapes.Ellipse(88, 102, 30, 30)),
+            Shapes.Rect(26, 38, 76, 54));
+        return Shapes.Union(Shapes.Union(frame, hills), Shapes.Circle(82, 56, 9));
+    }
+
     private static SKPath Rays()
     {
         var rays = new SKPath();

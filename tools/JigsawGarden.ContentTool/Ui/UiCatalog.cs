@@ -39,6 +39,8 @@ internal static class UiCatalog
         Icon("check.png", GrownUpGlyphs.Check),
         Icon("backspace.png", GrownUpGlyphs.Backspace),
         new("more_games.png", IconStyle.Size, IconStyle.Size, MoreGamesIcon.Draw),
+        Icon("photos.png", SymbolGlyphs.Photo),
+        new("hand.png", IconStyle.Size, IconStyle.Size, p => IconStyle.Glyph(p, SymbolGlyphs.PointingHand(), new SKColor(255, 226, 196), new SKColor(244, 186, 146))),
         new("button_round.png", UiSurfaces.ButtonSize, UiSurfaces.ButtonSize, UiSurfaces.RoundButton),
         new("panel.png", UiSurfaces.PanelSize, UiSurfaces.PanelSize, UiSurfaces.Panel),
         new("confetti.png", UiSurfaces.ConfettiSize, UiSurfaces.ConfettiSize, UiSurfaces.Confetti),

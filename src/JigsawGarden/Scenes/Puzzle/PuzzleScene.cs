@@ -15,8 +15,8 @@ namespace JigsawGarden.Scenes.Puzzle;
 /// <summary>
 /// The puzzle scene: the chosen picture where the puzzle will lie (its top-left corner at the world
 /// origin), a wooden board behind it, the generator and game controller; on the screen the
-/// <see cref="HeadsUpButtons"/>, the <see cref="PiecePanel"/>, the <see cref="PauseScreen"/> and the
-/// <see cref="WinScreen"/>.
+/// <see cref="HeadsUpButtons"/>, the <see cref="PiecePanel"/>, the <see cref="HowToPlayLayer"/>, the
+/// <see cref="PauseScreen"/> and the <see cref="WinScreen"/>.
 /// </summary>
 public static class PuzzleScene
 {
@@ -62,6 +62,7 @@ public static class PuzzleScene
         var buttons = new HeadsUpButtons(ui, canvas, setup, game);
         buttons.PutAwayOnStart(PiecePanel.Build(ui, canvas, setup));
         BuildSparkles(ui, game);
+        HowToPlayLayer.Build(ui, game);
         game.pauseUI = PauseScreen.Build(ui, game, buttons.Back);
         game.winUI = WinScreen.Build(ui, setup, game, [buttons.Pause.SceneObject, buttons.Hint.SceneObject, buttons.Tidy.SceneObject]);
     }
