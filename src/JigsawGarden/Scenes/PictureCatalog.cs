@@ -1,11 +1,13 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Shell.OwnPictures;
 
 namespace JigsawGarden.Scenes;
 
 /// <summary>
 /// The pictures of the game, in the order both the menu and the puzzle scene number them: a
-/// picture's index here is the index the menu's button stores and the puzzle scene shows.
+/// picture's index here is the index the menu's button stores and the puzzle scene shows. The
+/// family's own pictures, when there are any, follow the game's twelve.
 /// </summary>
 internal static class PictureCatalog
 {
@@ -15,4 +17,8 @@ internal static class PictureCatalog
 
     public static IReadOnlyList<Texture> Load(Engine engine) =>
         [.. Enumerable.Range(1, Count).Select(n => engine.Content.LoadTexture($"pictures/{n}")).OfType<Texture>()];
+
+    /// <summary>The game's pictures followed by the family's own.</summary>
+    public static IReadOnlyList<Texture> LoadWithOwn(Engine engine) =>
+        [.. Load(engine), .. OwnPictureAlbum.Of(engine).Pictures.Select(p => p.Texture)];
 }

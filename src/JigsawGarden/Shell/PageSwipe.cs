@@ -55,7 +55,7 @@ public sealed class PageSwipe : Component
         }
 
         var page = levels.ShownPage + direction;
-        if (page is < 0 or > 1)
+        if (page < 0 || page >= levels.Pages.Count)
         {
             return;
         }

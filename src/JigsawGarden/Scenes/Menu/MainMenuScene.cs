@@ -8,7 +8,8 @@ namespace JigsawGarden.Scenes.Menu;
 /// <summary>
 /// The menu: the <see cref="MenuWorld"/> behind it; on the screen the title, the
 /// <see cref="MenuSwitches"/>, the <see cref="PicturePages"/>, the <see cref="CrossPromoPopup"/>
-/// behind the more-games button and the <see cref="GrownUpPanels"/> behind the settings button.
+/// behind the more-games button, the <see cref="GrownUpPanels"/> behind the settings button and the
+/// grown-ups' <see cref="MyPicturesScreen"/>.
 /// Each part of the screen is its own type beside this one.
 /// </summary>
 public static class MainMenuScene
@@ -35,5 +36,6 @@ public static class MainMenuScene
 
         // The popup lies below the rate popup and the gate, above the settings.
         backKey.panels.Insert(2, (promo.CrossPromoCanvas!, promo.OnDestroyClose));
+        MyPicturesScreen.Build(ui, menu);
     }
 }

@@ -9,7 +9,8 @@ namespace JigsawGarden.Scenes.Menu;
 
 /// <summary>
 /// The pictures to choose from: pages of six big picture buttons in a sideways scrolling view, big
-/// arrows between the pages and a dot for each page.
+/// arrows between the pages and a dot for each page. The family's own pictures follow the game's
+/// twelve on pages of their own; without them the menu has its two pages.
 /// </summary>
 internal static class PicturePages
 {
@@ -22,11 +23,27 @@ internal static class PicturePages
         content.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), Vec2.Zero, new Vec2(ScrollSize.X, 0));
         scroll.Content = content;
 
-        var pictures = PictureCatalog.Load(engine);
+        var pictures = PictureCatalog.LoadWithOwn(engine);
         var levels = engine.CreateObject("LevelManager").AddComponent<LevelManagerScript>();
         levels.scrollRect = scroll;
-        levels.page1 = BuildPage(ui, content.Transform, "Page1", pictures, 0, levels, menu);
-        levels.page2 = BuildPage(ui, content.Transform, "Page2", pictures, 1, levels, menu);
+        var pageCount = Math.Max(2, (pictures.Count + PictureCatalog.PerPage - 1) / PictureCatalog.PerPage);
+        for (var i = 0; i < pageCount; i++)
+        {
+            var page = BuildPage(ui, content.Transform, $"Page{i + 1}", pictures, i, pageCount, levels, menu);
+            if (i == 0)
+            {
+                levels.page1 = page;
+            }
+            else if (i == 1)
+            {
+                levels.page2 = page;
+            }
+            else
+            {
+                levels.morePages.Add(page);
+            }
+        }
+
         levels.picturesPerPage = PictureCatalog.PerPage;
 
         var swipe = view.AddComponent<PageSwipe>();
@@ -36,7 +53,7 @@ internal static class PicturePages
         swipe.turnSound = menu.soundDialog;
     }
 
-    private static SceneObject BuildPage(UiBuilder ui, Transform content, string name, IReadOnlyList<Texture> pictures, int pageIndex, LevelManagerScript levels, MainMenu menu)
+    private static SceneObject BuildPage(UiBuilder ui, Transform content, string name, IReadOnlyList<Texture> pictures, int pageIndex, int pageCount, LevelManagerScript levels, MainMenu menu)
     {
         var page = ui.Fill(content, name);
         var first = pageIndex * PictureCatalog.PerPage;
@@ -46,28 +63,28 @@ internal static class PicturePages
             AddPictureButton(ui, page.Transform, choices.Transform, pictures[first + slot], first + slot, slot);
         }
 
-        var pageCount = (pictures.Count + PictureCatalog.PerPage - 1) / PictureCatalog.PerPage;
-        if (pageIndex == 0 && pageCount > 1)
+        if (pageIndex < pageCount - 1)
         {
             var next = ui.RoundButton(page.Transform, "NextPage", "arrow", KidPalette.Sun, PageArrowSize, UiBuilder.RightMiddle, new Vec2(-4, 20));
             next.Clicked += () =>
             {
                 menu.PlaySound(menu.soundDialog);
-                levels.OnViewPage2();
+                levels.OnViewPage(pageIndex + 1);
             };
         }
-        else if (pageIndex == 1)
+
+        if (pageIndex > 0)
         {
             var back = ui.RoundButton(page.Transform, "PreviousPage", "arrow", KidPalette.Sun, PageArrowSize, UiBuilder.LeftMiddle, new Vec2(4, 20));
             back.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!.Texture = TextureMirror.Horizontal(ui.Icon("arrow"));
             back.Clicked += () =>
             {
                 menu.PlaySound(menu.soundDialog);
-                levels.OnViewPage1();
+                levels.OnViewPage(pageIndex - 1);
             };
         }
 
-        AddPageDots(ui, page.Transform, pageIndex, Math.Max(pageCount, 1), levels, menu);
+        AddPageDots(ui, page.Transform, pageIndex, pageCount, levels, menu);
         return page;
     }
 
@@ -86,8 +103,12 @@ internal static class PicturePages
         thumb.PreserveAspect = false;
 
         // The button's behaviour sits on an object that is never hidden, so every picture counts the
-        // menu once when it opens, also those on the page that is not shown.
-        var choice = ui.Engine.CreateObject($"Choice{index + 1}", choices).AddComponent<ProgressBtnScript>();
+        // menu once when it opens, also those on the page that is not shown. The family's own
+        // pictures borrow the first picture's behaviour: adding photos must not change how often
+        // the menu counts for the ads.
+        var choice = index < PictureCatalog.Count
+            ? ui.Engine.CreateObject($"Choice{index + 1}", choices).AddComponent<ProgressBtnScript>()
+            : choices.GetChild(0).SceneObject.GetComponent<ProgressBtnScript>()!;
         button.Clicked += () => choice.selectGame(index);
     }
 

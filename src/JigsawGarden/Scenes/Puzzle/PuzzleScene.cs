@@ -55,7 +55,8 @@ public static class PuzzleScene
         setup.PuzGameController = game;
         setup.bg = bg;
         setup.bgpuzzle = board;
-        setup.puzzleSprite = [.. PictureCatalog.Load(engine)];
+        setup.puzzleSprite = [.. PictureCatalog.LoadWithOwn(engine)];
+        setup.ownPicturesFrom = PictureCatalog.Count;
 
         var ui = new UiBuilder(engine);
         var canvas = ui.Canvas("GameCanvas", 0).Transform;

@@ -19,7 +19,7 @@ public sealed class OwnPicturesPanel : Component
     public List<OwnPictureSlot> slots = [];
     public TextLabel? message;
     public TextLabel? count;
-    public AudioSource? soundPlayer;
+    public MainMenu? menu;
     public AudioClip? soundAdded;
     public AudioClip? soundRefused;
 
@@ -207,11 +207,5 @@ public sealed class OwnPicturesPanel : Component
         }
     }
 
-    private void PlaySound(AudioClip? clip)
-    {
-        if (soundPlayer is { Enabled: true } player && clip is not null)
-        {
-            player.PlayOneShot(clip);
-        }
-    }
+    private void PlaySound(AudioClip? clip) => menu?.PlaySound(clip);
 }

@@ -110,7 +110,7 @@ public sealed class OwnPictureAlbumTests : IDisposable
         File.Delete(Path.Combine(AlbumFolder, "mine-0001.png"));
         File.WriteAllText(Path.Combine(AlbumFolder, "mine-0002.png"), "not a picture any more");
 
-        using var second = Start();
+        using var second = Start().ExpectWarning("my pictures: ");
         var pictures = OwnPictureAlbum.Of(second.Engine).Pictures;
 
         Assert.Equal(["mine-0003"], pictures.Select(p => p.Name));
@@ -133,7 +133,7 @@ public sealed class OwnPictureAlbumTests : IDisposable
 
         File.WriteAllText(Path.Combine(AlbumFolder, OwnPictureAlbum.ListFileName), list);
 
-        using var second = Start();
+        using var second = Start().ExpectWarning("my pictures: ");
         var names = OwnPictureAlbum.Of(second.Engine).Pictures.Select(p => p.Name).ToArray();
 
         Assert.Contains("mine-0002", names);
