@@ -26,7 +26,7 @@ internal sealed class WindowGame : IDisposable
     private LoopProbe? probe;
     private string window = "";
 
-    private WindowGame(string display, string screenshotFile, Func<EngineOptions, EngineOptions>? configure)
+    private WindowGame(string display, string screenshotFile, Func<EngineOptions, EngineOptions>? configure, HostOptions host)
     {
         this.display = display;
         ScreenshotFile = screenshotFile;
@@ -34,7 +34,7 @@ internal sealed class WindowGame : IDisposable
         var options = new EngineOptions { App = GameIdentity.App, Scenes = scenes, DataFolder = dataFolder, LogToConsole = false };
         Engine = new Engine(configure?.Invoke(options) ?? options);
         Engine.LoadScene(0);
-        loop = new Thread(() => ExitCode = new WindowHost(Engine, new HostOptions { ScreenshotFile = screenshotFile }).Run()) { IsBackground = true };
+        loop = new Thread(() => ExitCode = new WindowHost(Engine, host with { ScreenshotFile = screenshotFile }).Run()) { IsBackground = true };
     }
 
     public Engine Engine { get; }
@@ -43,11 +43,14 @@ internal sealed class WindowGame : IDisposable
 
     public int? ExitCode { get; private set; }
 
-    /// <summary>Starts the game; <paramref name="configure"/> may change its engine's options (the maker's server, offline).</summary>
-    public static WindowGame Start(string display, string screenshotFile, Func<EngineOptions, EngineOptions>? configure = null)
+    /// <summary>
+    /// Starts the game; <paramref name="configure"/> may change its engine's options (the maker's
+    /// server, offline), and <paramref name="host"/> holds what the command line would give the window.
+    /// </summary>
+    public static WindowGame Start(string display, string screenshotFile, Func<EngineOptions, EngineOptions>? configure = null, HostOptions? host = null)
     {
         NativeDisplay.Use(display);
-        var game = new WindowGame(display, screenshotFile, configure);
+        var game = new WindowGame(display, screenshotFile, configure, host ?? new HostOptions());
         game.loop.Start();
         Assert.True(SpinWait.SpinUntil(() => game.probe is not null, TimeSpan.FromSeconds(30)), "the game did not start");
         var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
@@ -174,6 +177,13 @@ internal sealed class WindowGame : IDisposable
         }
 
         return shot;
+    }
+
+    /// <summary>Presses and releases a key of the keyboard, such as "F9".</summary>
+    public void PressKey(string key)
+    {
+        Xdo("key", key);
+        Thread.Sleep(150);
     }
 
     /// <summary>Has the window save what it shows (its F12 key) and reads the picture back.</summary>

@@ -1,6 +1,5 @@
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform.Mathematics;
-using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Scenes.Puzzle;
@@ -30,7 +29,7 @@ public sealed class WindowPlayTests(XServerFixture x)
             game.SolvePuzzle();
             Thread.Sleep(3000);
             var won = game.Screenshot();
-            Assert.Equal(2, ShownPicture(game, won, PictureOnScreen(game)));
+            Assert.Equal(2, ShownPicture(game, won, game.Ask(WindowPuzzle.PictureOnScreen)));
             var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
             Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
             var played = game.Ask(e => e.Audio.PlayedClipNames.ToArray());
@@ -41,7 +40,7 @@ public sealed class WindowPlayTests(XServerFixture x)
             game.WaitUntil(e => e.ActiveScene.Name == PuzzleScene.Name && e.Find("WinScreen") is null && MainAppManager.Instance?.levelNumber == 2, "the next picture");
             Thread.Sleep(500);
             var next = game.Screenshot();
-            Assert.Equal(3, ShownPicture(game, next, PictureOnScreen(game)));
+            Assert.Equal(3, ShownPicture(game, next, game.Ask(WindowPuzzle.PictureOnScreen)));
 
             game.Tap("HomeButton");
             game.WaitForScene(MainMenuScene.Name);
@@ -63,14 +62,4 @@ public sealed class WindowPlayTests(XServerFixture x)
         var best = Array.IndexOf(shares, shares.Max());
         return shares[best] > 0.6f ? best + 1 : 0;
     }
-
-    /// <summary>Where the picture behind the puzzle lies on the screen.</summary>
-    private static RectF PictureOnScreen(WindowGame game) => game.Ask(e =>
-    {
-        var bounds = e.Find("bg")!.GetComponent<SpriteRenderer>()!.Bounds;
-        var camera = e.MainCamera!;
-        var min = camera.WorldToScreenPoint(bounds.Min);
-        var max = camera.WorldToScreenPoint(bounds.Max);
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    });
 }

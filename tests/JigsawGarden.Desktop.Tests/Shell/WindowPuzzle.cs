@@ -1,5 +1,6 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Play;
 
@@ -8,10 +9,17 @@ namespace JigsawGarden.Desktop.Tests.Shell;
 /// <summary>What a window test asks about the puzzle in play, between two frames on the window's thread.</summary>
 internal static class WindowPuzzle
 {
-    /// <summary>In the puzzle scene: presses start and carries every loose piece home with the mouse, until the win screen shows.</summary>
-    public static void SolvePuzzle(this WindowGame game)
+    /// <summary>
+    /// In the puzzle scene: presses start (unless <paramref name="started"/>) and carries every loose
+    /// piece home with the mouse, until the win screen shows.
+    /// </summary>
+    public static void SolvePuzzle(this WindowGame game, bool started = false)
     {
-        game.Tap("StartButton");
+        if (!started)
+        {
+            game.Tap("StartButton");
+        }
+
         game.WaitUntil(e => Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
         for (var tries = 0; tries < 20 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
         {
@@ -22,6 +30,16 @@ internal static class WindowPuzzle
         }
 
         game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
+    }
+
+    /// <summary>Where the picture behind the puzzle lies on the screen.</summary>
+    public static RectF PictureOnScreen(Engine e)
+    {
+        var bounds = e.Find("bg")!.GetComponent<SpriteRenderer>()!.Bounds;
+        var camera = e.MainCamera!;
+        var min = camera.WorldToScreenPoint(bounds.Min);
+        var max = camera.WorldToScreenPoint(bounds.Max);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     public static PuzzleController? Puzzle(Engine e) => e.FindComponent<GameController>(includeInactive: true)?.puzzle;

@@ -1,0 +1,106 @@
+using JigsawGarden.Desktop.Startup;
+using JigsawGarden.Desktop.Tests.Window;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Scenes.Menu;
+using JigsawGarden.Scenes.Puzzle;
+using JigsawGarden.Shell.Look;
+using JigsawGarden.Shell.OwnPictures;
+using SkiaSharp;
+
+namespace JigsawGarden.Desktop.Tests.Shell;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowOwnPicturesTests(XServerFixture x)
+{
+    [SkippableFact]
+    public void A_photo_dropped_onto_the_window_becomes_a_puzzle_that_the_hand_shows_and_a_child_wins()
+    {
+        Skip.If(x.Display is null, x.SkipReason);
+        var folder = Directory.CreateTempSubdirectory("jigsaw-garden-drop-").FullName;
+        var photo = Path.Combine(folder, "IMG_2041.jpg");
+        WritePhoto(photo);
+        var shot = Path.Combine(folder, "shot.png");
+        var options = CommandLine.Parse(["--drop-file", photo]);
+        using var game = WindowGame.Start(x.Display!, shot, host: options);
+        try
+        {
+            game.WaitForScene(MainMenuScene.Name);
+            game.Ask(e =>
+            {
+                e.FindComponent<OwnPicturesPanel>()!.Open();
+                return true;
+            });
+            Thread.Sleep(300);
+
+            // F9 hands the --drop-file photo to the window's file drop, as a drop from a file manager would.
+            game.PressKey("F9");
+            game.WaitUntil(e => e.Find("MyPicture1") is not null, "the dropped photo in the panel");
+            Thread.Sleep(400);
+            var panel = game.Screenshot("own-pictures-panel");
+            var thumb = game.Ask(e => e.Find("MyPicture1")!.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!);
+            var thumbRect = game.Ask(_ => thumb.RectTransform.ScreenRect);
+            var picture = game.Ask(_ => thumb.Texture!);
+            Assert.True(ScreenCheck.MatchShare(panel, thumbRect, picture) > 0.6f, "the panel does not show the dropped photo");
+            Assert.Equal("IMG_2041.jpg was added", game.Ask(e => e.Find("MyPicturesMessage")!.GetComponent<TextLabel>()!.Text));
+
+            game.Tap("MyPicturesClose");
+            game.WaitUntil(e => e.Find("MyPicturesBox") is null && e.Find("Page3") is null && e.Find("Page1") is not null, "the menu again");
+            game.Tap("NextPage");
+            game.Tap("NextPage");
+            game.WaitUntil(e => e.Find("Picture13") is not null, "the page of the family's pictures");
+            Thread.Sleep(300);
+            var page = game.Screenshot("own-pictures-menu-page");
+            var ownThumb = game.Ask(e => e.Find("Picture13")!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect);
+            Assert.True(ScreenCheck.MatchShare(page, ownThumb, picture) > 0.6f, "the menu does not show the family's picture");
+
+            game.Tap("Picture13");
+            game.WaitForScene(PuzzleScene.Name);
+            game.Tap("StartButton");
+            game.WaitUntil(e => WindowPuzzle.Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
+
+            // A first puzzle on this device, with the mouse left alone: the hand shows how to play.
+            game.WaitUntil(e => e.FindComponent<HowToPlayHand>()!.IsShowing, "the hand", 10);
+            Thread.Sleep(1200);
+            var hand = game.Screenshot("own-pictures-hand");
+            var handRect = game.Ask(e => e.Find("HowToPlayHand")!.GetComponent<UiRect>()!.ScreenRect);
+            Assert.True(hand.Count(handRect, p => p.R > 225 && p.G is > 160 and < 235 && p.B is > 120 and < 215) > 200, "no hand on the idle board");
+
+            game.SolvePuzzle(started: true);
+            Thread.Sleep(2500);
+            var won = game.Screenshot("own-pictures-won");
+            Assert.True(ScreenCheck.MatchShare(won, game.Ask(WindowPuzzle.PictureOnScreen), picture) > 0.6f, "the won puzzle is not the family's picture");
+            Assert.Contains("audio/1", game.Ask(e => e.Audio.PlayedClipNames.ToArray()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A camera-sized photo of a red house on a green hill under a blue sky, taller than the game's frame.</summary>
+    private static void WritePhoto(string path)
+    {
+        using var bitmap = new SKBitmap(1600, 1200);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            using var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 700), [new SKColor(60, 140, 230), new SKColor(170, 215, 250)], SKShaderTileMode.Clamp) };
+            canvas.DrawRect(0, 0, 1600, 1200, sky);
+            using var sun = new SKPaint { Color = new SKColor(255, 210, 60), IsAntialias = true };
+            canvas.DrawCircle(1250, 260, 130, sun);
+            using var hill = new SKPaint { Color = new SKColor(70, 170, 60), IsAntialias = true };
+            canvas.DrawOval(800, 1150, 1100, 520, hill);
+            using var house = new SKPaint { Color = new SKColor(200, 40, 40), IsAntialias = true };
+            canvas.DrawRect(520, 560, 420, 300, house);
+            using var roof = new SKPaint { Color = new SKColor(110, 60, 30), IsAntialias = true };
+            using var triangle = new SKPath();
+            triangle.MoveTo(480, 570);
+            triangle.LineTo(730, 380);
+            triangle.LineTo(980, 570);
+            triangle.Close();
+            canvas.DrawPath(triangle, roof);
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, 90);
+        File.WriteAllBytes(path, data.ToArray());
+    }
+}
