@@ -90,6 +90,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         // Escape is the back key of the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        MouseButtonHook.TryInstall();
 
         // The host keeps the rate itself (see FramePacer).
         Raylib.SetTargetFPS(0);

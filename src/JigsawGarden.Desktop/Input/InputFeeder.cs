@@ -38,8 +38,29 @@ internal sealed class InputFeeder
     {
         var mouse = Raylib.GetMousePosition();
         input.SetPointer(new Vec2(mouse.X, screenHeight - mouse.Y));
-        input.SetPrimary(Button(MouseButton.Left, ref primaryReleaseDue));
-        input.SetSecondary(Button(MouseButton.Right, ref secondaryReleaseDue));
+        if (MouseButtonHook.Installed)
+        {
+            // Every press and release in order: the engine queues them, so quick clicks all count.
+            foreach (var (button, down) in MouseButtonHook.TakeHeard())
+            {
+                if (button == MouseButton.Left)
+                {
+                    input.SetPrimary(down);
+                }
+                else if (button == MouseButton.Right)
+                {
+                    input.SetSecondary(down);
+                }
+            }
+
+            input.SetPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
+            input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
+        }
+        else
+        {
+            input.SetPrimary(Button(MouseButton.Left, ref primaryReleaseDue));
+            input.SetSecondary(Button(MouseButton.Right, ref secondaryReleaseDue));
+        }
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)

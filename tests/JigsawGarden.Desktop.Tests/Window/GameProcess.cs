@@ -107,6 +107,23 @@ public sealed class GameProcess : IDisposable
         Release();
     }
 
+    /// <summary>
+    /// Clicks at a point several times in one burst, each press and release a few milliseconds after
+    /// the last, as a quick double tap on a touchpad: all of it falls between two of the game's frames.
+    /// </summary>
+    public void QuickClicks(Vec2 p, int clicks, int gapMilliseconds = 3)
+    {
+        var gap = (gapMilliseconds / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);
+        var steps = new List<string> { "mousemove", "--window", Window, Px(p.X), Px(Height - p.Y) };
+        for (var i = 0; i < clicks; i++)
+        {
+            steps.AddRange(["mousedown", "1", "sleep", gap, "mouseup", "1", "sleep", gap]);
+        }
+
+        Xdo([.. steps]);
+        Thread.Sleep(300);
+    }
+
     public void Press()
     {
         Xdo("mousedown", "1");
