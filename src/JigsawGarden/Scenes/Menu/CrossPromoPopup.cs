@@ -3,7 +3,6 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Shell;
-using JigsawGarden.Shell.Look;
 using static JigsawGarden.Scenes.Menu.MenuLayout;
 
 namespace JigsawGarden.Scenes.Menu;
@@ -38,7 +37,6 @@ internal static class CrossPromoPopup
         promo.AppID = AppId;
 
         var ready = ui.RoundButton(menuCanvas, "MoreGames", "more_games", KidPalette.Cream, TopButtonSize, UiBuilder.TopLeft, MoreGamesButton);
-        ready.SceneObject.AddComponent<Pulse>().amount = 0.06f;
         ready.Clicked += () =>
         {
             menu.PlaySound(menu.soundDialog);
