@@ -18,6 +18,9 @@ internal sealed class UiRenderer(Painter painter, TextureCache textures, TextDra
     private const float PressedShade = 0.82f;
     private const float HoverShade = 1.08f;
 
+    // More stops than this would be a blur of dots, not a set of choices to count.
+    private const int MaxStops = 20;
+
     private static readonly Rgba Shadow = new(0, 0, 0, 0.25f);
     private static readonly Rgba SwitchOn = new(0.3f, 0.72f, 0.35f, 1f);
     private static readonly Rgba SwitchOff = new(0.62f, 0.62f, 0.62f, 1f);
@@ -125,12 +128,29 @@ internal sealed class UiRenderer(Painter painter, TextureCache textures, TextDra
         var track = new Rectangle(r.X, middle - (trackHeight / 2f), r.Width, trackHeight);
         Rounded(track, trackHeight / 2f, slider.TrackColor);
         Rounded(track with { Width = r.Width * t }, trackHeight / 2f, slider.FillColor);
+        DrawStops(slider, r, middle);
 
         var handle = new Vector2(r.X + (r.Width * t), middle);
         var radius = r.Height * 0.45f * (slider.IsPressed ? 1.08f : 1f);
         painter.Circle(handle + new Vector2(0, radius * 0.08f), radius, RaylibColor.From(Shadow));
         painter.Circle(handle, radius, RaylibColor.From(slider.HandleColor));
         painter.Circle(handle, radius * 0.45f, RaylibColor.From(slider.FillColor));
+    }
+
+    // Above the track, so its ends never wash over the first and last dot, and below the handle.
+    private void DrawStops(Slider slider, Rectangle r, float middle)
+    {
+        var steps = slider.MaxValue - slider.MinValue;
+        if (slider.StopColor is not { } color || !slider.WholeNumbers || steps is < 1 or > MaxStops)
+        {
+            return;
+        }
+
+        var radius = r.Height * 0.22f;
+        for (var i = 0; i <= (int)steps; i++)
+        {
+            painter.Circle(new Vector2(r.X + (r.Width * i / steps), middle), radius, RaylibColor.From(color));
+        }
     }
 
     private void DrawToggle(Toggle toggle, Rectangle r, float shade)

@@ -61,6 +61,18 @@ public sealed class Slider : UiElement
     /// <summary>The colour of the handle.</summary>
     public Rgba HandleColor { get; set; } = Rgba.White;
 
+    /// <summary>
+    /// When set on a slider of whole numbers, the colour of a dot drawn on the track at every stop,
+    /// above the track and below the handle.
+    /// </summary>
+    public Rgba? StopColor { get; set; }
+
+    /// <summary>
+    /// How far beyond each end the slider still takes a press, as a share of its height: the handle
+    /// of an end stop hangs out there, and a finger on it must be able to drag it back.
+    /// </summary>
+    public float ReachBeyondEnds { get; set; }
+
     /// <summary>The value; written values are constrained and tell the listeners when they change it.</summary>
     public float Value
     {
@@ -92,6 +104,14 @@ public sealed class Slider : UiElement
 
     internal override bool Interactive => Interactable;
 
+    /// <summary>The slider's rectangle, widened at both ends by <see cref="ReachBeyondEnds"/>.</summary>
+    public override bool ContainsScreenPoint(Vec2 screen)
+    {
+        var r = RectTransform.ScreenRect;
+        var reach = Math.Max(0, ReachBeyondEnds) * r.Height;
+        return new RectF(r.X - reach, r.Y, r.Width + (2 * reach), r.Height).Contains(screen);
+    }
+
     internal override void PointerDown(PointerEvent e) => SetFromPointer(e);
 
     internal override void Drag(PointerEvent e) => SetFromPointer(e);
@@ -121,6 +141,8 @@ public sealed class Slider : UiElement
         TrackColor = s.TrackColor;
         FillColor = s.FillColor;
         HandleColor = s.HandleColor;
+        StopColor = s.StopColor;
+        ReachBeyondEnds = s.ReachBeyondEnds;
     }
 
     private float Constrain(float v)

@@ -22,7 +22,7 @@ public abstract class UiElement : Component
     public bool IsHovered { get; internal set; }
 
     /// <summary>Whether a screen point (pixels, from the bottom-left) lies on the element.</summary>
-    public bool ContainsScreenPoint(Vec2 screen) => RectTransform.ScreenRect.Contains(screen);
+    public virtual bool ContainsScreenPoint(Vec2 screen) => RectTransform.ScreenRect.Contains(screen);
 
     internal virtual bool Interactive => false;
 

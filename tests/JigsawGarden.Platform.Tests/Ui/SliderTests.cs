@@ -83,4 +83,24 @@ public sealed class SliderTests : IDisposable
         Assert.Equal([2f, 4f, 5f], changes);
         Assert.Empty(ui.Engine.Log.Warnings);
     }
+
+    [Theory]
+    [InlineData(830, true)]
+    [InlineData(855, true)]
+    [InlineData(425, true)]
+    [InlineData(865, false)]
+    [InlineData(415, false)]
+    public void The_reach_beyond_the_ends_takes_a_press_there_and_nothing_further(float x, bool taken)
+    {
+        slider.MinValue = 1;
+        slider.MaxValue = 5;
+        slider.WholeNumbers = true;
+        slider.Value = 3;
+        slider.ReachBeyondEnds = 0.5f;
+
+        ui.Drag(new Vec2(x, 360));
+
+        Assert.Equal(taken ? (x > 640 ? 5f : 1f) : 3f, slider.Value);
+        Assert.Equal(taken, slider.ContainsScreenPoint(new Vec2(x, 360)));
+    }
 }

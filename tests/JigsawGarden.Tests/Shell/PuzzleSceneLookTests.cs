@@ -40,6 +40,45 @@ public sealed class PuzzleSceneLookTests
         Assert.Equal(2, clicks());
     }
 
+    /// <summary>
+    /// A knob at an end stop is taken by its middle or its outer half and dragged to the other end,
+    /// and the slider's whole reach, knob included, stays on the card at every window shape.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0.0f, 1280, 720)]
+    [InlineData(1, 0.4f, 800, 600)]
+    [InlineData(-1, 0.4f, 1600, 600)]
+    [InlineData(-1, 0.0f, 1024, 768)]
+    public void A_knob_at_an_end_stop_can_be_dragged_back_from_its_outer_half_and_stays_on_the_card(int side, float outward, int width, int height)
+    {
+        using var host = GameSteps.NewGame().StartToMenu();
+        host.Engine.Screen.Width = width;
+        host.Engine.Screen.Height = height;
+        MainAppManager.Instance!.PiecesNumber = side > 0 ? 5 : 1;
+        host.Tap("Picture1");
+        host.WaitForScene(PuzzleScene.Name);
+        host.Tap("ArrowTab");
+        host.RunSeconds(0.6f);
+        var slider = host.Component<Slider>("PieceSlider");
+        var r = slider.RectTransform.ScreenRect;
+        var card = host.Object("SlideMenu").GetComponent<UiRect>()!.ScreenRect;
+        var reach = slider.ReachBeyondEnds * r.Height;
+        Assert.True(r.X - reach > card.X && r.XMax + reach < card.XMax, $"the slider {r} reaches off its card {card}");
+
+        var knob = new Vec2(side > 0 ? r.XMax + (outward * r.Height) : r.X - (outward * r.Height), r.Y + (r.Height / 2));
+        host.MovePointer(knob);
+        host.PressPrimary();
+        host.RunFrame();
+        host.MovePointer(new Vec2(r.Center.X, knob.Y));
+        host.RunFrame();
+        host.MovePointer(host.SliderPoint("PieceSlider", side > 0 ? 1 : 5));
+        host.RunFrame();
+        host.ReleasePrimary();
+        host.RunFrame();
+
+        Assert.Equal(side > 0 ? "4 Pieces" : "15 Pieces", host.Component<OnPuzzleStart>("GameManager").NoPieces!.Text);
+    }
+
     [Fact]
     public void A_piece_that_lands_home_bursts_into_stars_that_soon_go()
     {

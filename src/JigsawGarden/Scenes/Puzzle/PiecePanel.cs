@@ -9,8 +9,7 @@ namespace JigsawGarden.Scenes.Puzzle;
 
 /// <summary>
 /// The slide-out panel at the left where the piece count is chosen: its label, a preview of the
-/// cut, the slider with a dot for every stop and a button beyond each end, and the tab that brings
-/// the panel in and sends it away.
+/// cut, the slider with a dot for every stop, and the tab that brings the panel in and sends it away.
 /// </summary>
 internal static class PiecePanel
 {
@@ -57,26 +56,18 @@ internal static class PiecePanel
 
     private static Slider AddSlider(UiBuilder ui, Transform menu)
     {
-        // A dot for every stop of the slider, so the five choices can be seen and counted.
-        var middle = new Vec2(0.5f, 0.5f);
-        for (var stop = 0; stop < SliderStops; stop++)
-        {
-            var at = new Vec2((stop - ((SliderStops - 1) / 2)) * SliderWidth / (SliderStops - 1f), SliderMiddle);
-            var dot = ui.Node(menu, $"SliderStop{stop + 1}", UiBuilder.BottomCentre, at, new Vec2(StopSize, StopSize), middle);
-            ui.Panel(dot, KidPalette.Tangerine, StopSize / 2, 0).RaycastTarget = false;
-        }
-
-        // The knob of an end stop hangs half outside the slider; a finger on that outer half still
-        // chooses the end, as it looks it should.
-        var sliderObject = ui.Node(menu, "PieceSlider", UiBuilder.BottomCentre, new Vec2(0, SliderMiddle), new Vec2(SliderWidth, SliderHeight), middle);
+        var sliderObject = ui.Node(menu, "PieceSlider", UiBuilder.BottomCentre, new Vec2(0, SliderMiddle), new Vec2(SliderWidth, SliderHeight), new Vec2(0.5f, 0.5f));
         var slider = sliderObject.AddComponent<Slider>();
-        AddSliderEnd(ui, menu, "SliderMin", -1, slider);
-        AddSliderEnd(ui, menu, "SliderMax", 1, slider);
         slider.MinValue = 1;
         slider.MaxValue = SliderStops;
         slider.WholeNumbers = true;
         slider.FillColor = KidPalette.Tangerine;
         slider.TrackColor = KidPalette.Sun with { A = 0.45f };
+
+        // A dot for every stop, so the five choices can be seen and counted; the knob of an end
+        // stop hangs half outside the track, and a finger on that outer half still takes the knob.
+        slider.StopColor = KidPalette.Tangerine;
+        slider.ReachBeyondEnds = SliderReach;
 
         // Every stop the finger passes answers with a click.
         slider.ValueChanged += _ =>
@@ -88,15 +79,6 @@ internal static class PiecePanel
         };
 
         return slider;
-    }
-
-    private static void AddSliderEnd(UiBuilder ui, Transform menu, string name, int side, Slider slider)
-    {
-        // Just beyond the slider's end, so it never takes a press from the slider itself.
-        var end = ui.Node(menu, name, UiBuilder.BottomCentre, new Vec2(side * SliderWidth / 2, SliderMiddle), new Vec2(SliderHeight * 0.6f, SliderHeight), new Vec2(side < 0 ? 1 : 0, 0.5f));
-        ui.Panel(end, Rgba.White with { A = 0 }, 0, 0);
-        var button = ui.Clicking(end.AddComponent<Button>());
-        button.Clicked += () => slider.Value = side < 0 ? slider.MinValue : slider.MaxValue;
     }
 
     /// <summary>The tab with the pieces' picture and an arrow that turns to show which way the panel goes.</summary>

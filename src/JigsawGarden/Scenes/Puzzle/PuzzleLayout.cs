@@ -43,11 +43,12 @@ internal static class PuzzleLayout
     public const float TabHeight = 176;
     public const float TabPictureShift = 8;
 
-    // The piece slider: wide stops and a knob a small finger can find.
-    public const float SliderWidth = 260;
+    // The piece slider: wide stops and a knob a small finger can find, which stays on the card
+    // even at an end stop, where it hangs out beyond the track by half the slider's height.
+    public const float SliderWidth = 224;
     public const float SliderHeight = 76;
     public const float SliderMiddle = 66;
-    public const float StopSize = 34;
+    public const float SliderReach = 0.5f;
     public const int SliderStops = 5;
 
     /// <summary>Canvas units per world unit; the same on every window, as the view keeps the reference's width.</summary>
