@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# The CPU use of the game standing still: the menu, and a 15-piece board once its pieces have come
-# to rest, each measured over a stretch of seconds from /proc (user + system time of the game's
+# The CPU use of the game standing still: the menu, the puzzle screen before the start (where only
+# the start button breathes), and a 15-piece board once its pieces have come to rest, each measured
+# over a stretch of seconds from /proc (user + system time of the game's
 # process, 100 % = one core). Runs the Release build in its own Xvfb at 1280 x 720.
 #
 #   bench/scripts/cpu-still.sh [GAME_EXECUTABLE] [SECONDS]
@@ -20,7 +21,7 @@ work="$(mktemp -d)"
 xvfb_pid=""
 game_pid=""
 cleanup() {
-  [[ -n "$game_pid" ]] && kill "$game_pid" 2>/dev/null || true
+  [[ -n "$game_pid" ]] && kill -9 "$game_pid" 2>/dev/null || true
   [[ -n "$xvfb_pid" ]] && kill "$xvfb_pid" 2>/dev/null || true
   rm -rf "$work"
 }
@@ -65,7 +66,10 @@ stop_game() {
     mkdir -p "$SHOTS"
     cp "$work/$1.png" "$SHOTS/" 2>/dev/null || echo "no screenshot of $1" >&2
   fi
+  # The game's built-in web server may keep a plain kill from ending it: then it is killed hard.
   kill "$game_pid" 2>/dev/null || true
+  for _ in $(seq 30); do kill -0 "$game_pid" 2>/dev/null || break; sleep 0.1; done
+  kill -9 "$game_pid" 2>/dev/null || true
   wait "$game_pid" 2>/dev/null || true
   game_pid=""
 }
@@ -81,7 +85,8 @@ stop_game menu
 start_game "" board
 sleep 6
 click 290 265
-sleep 2
+sleep 3
+echo "puzzle screen (its start button breathes), for ${seconds} s: $(measure)"
 click 45 360
 sleep 1
 click 315 508

@@ -35,6 +35,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private readonly SceneReloader? reloader = options.ReloadEveryFrames is { } n ? new SceneReloader(n) : null;
     private readonly Painter painter = new();
     private readonly FramePacer pacer = new();
+    private readonly ScreenCopy screen = new();
     private readonly Stopwatch clock = new();
     private IAudioBackend? audio;
     private TextureCache? textures;
@@ -167,6 +168,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         (audio as IDisposable)?.Dispose();
         fonts?.Dispose();
         textures?.Dispose();
+        screen.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -188,15 +190,39 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
         seen = state;
         var screenshot = ScreenshotDue(now);
-        if (!painter.Changed && !screenshot && !options.DrawEveryFrame && now - paintedAt < RefreshSeconds)
+        var refresh = now - paintedAt >= RefreshSeconds;
+        if (!painter.Changed && !screenshot && !options.DrawEveryFrame && !refresh)
         {
             // What the end of drawing would have done besides showing the frame.
             Raylib.PollInputEvents();
             return;
         }
 
+        // Only where the screen changed is drawn again, into the kept copy; a screen scaled for high
+        // DPI (where raylib's pixels are not the window's) is drawn whole each time.
+        var kept = Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height;
+        if (kept)
+        {
+            var fresh = screen.Fit(width, height);
+            var area = fresh || options.DrawEveryFrame ? null : painter.DirtyArea(width, height);
+            if (area is not { Width: 0 } and not { Height: 0 })
+            {
+                Raylib.BeginTextureMode(screen.Target);
+                painter.Replay(area);
+                Raylib.EndTextureMode();
+            }
+        }
+
         Raylib.BeginDrawing();
-        painter.Replay();
+        if (kept)
+        {
+            screen.Show();
+        }
+        else
+        {
+            painter.Replay();
+        }
+
         if (screenshot)
         {
             SaveScreenshot();

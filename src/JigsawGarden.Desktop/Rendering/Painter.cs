@@ -9,14 +9,19 @@ namespace JigsawGarden.Desktop.Rendering;
 /// frame that would look exactly like the one on the screen and skip drawing it: without a GPU, every
 /// drawn frame costs several cores' worth of blending, and most frames of a child's game show the
 /// same picture again. Everything the host shows goes through here; <see cref="Replay"/> draws the
-/// collected commands with raylib in the order they came.
+/// collected commands with raylib in the order they came. When only some commands changed,
+/// <see cref="DirtyArea"/> tells where on the screen they draw, now or before, so that only that area
+/// needs drawing again over a kept copy of the screen.
 /// </summary>
 internal sealed class Painter
 {
     private List<DrawCommand> current = [];
     private List<DrawCommand> previous = [];
+    private const int DirtyMargin = 2;
+
     private bool clipping;
     private bool screenUnknown = true;
+    private (int X, int Y, int Width, int Height)? onlyIn;
 
     /// <summary>Commands collected for this frame.</summary>
     public int Count => current.Count;
@@ -58,7 +63,17 @@ internal sealed class Painter
         current.Add(new DrawCommand { Kind = DrawKind.Circle, P0 = centre, A = radius, Color = color });
 
     public void Text(Font font, string text, Vector2 at, float size, float spacing, Color color) =>
-        current.Add(new DrawCommand { Kind = DrawKind.Text, Font = font, Text = text, P0 = at, A = size, B = spacing, Color = color });
+        current.Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Font = font,
+            Text = text,
+            P0 = at,
+            P1 = Extent(font, text, size, spacing),
+            A = size,
+            B = spacing,
+            Color = color,
+        });
 
     /// <summary>Clips what follows to a rectangle of whole pixels (top-left origin).</summary>
     public void Clip(int x, int y, int width, int height) =>
@@ -66,13 +81,64 @@ internal sealed class Painter
 
     public void NoClip() => current.Add(new DrawCommand { Kind = DrawKind.NoClip });
 
-    /// <summary>Draws this frame's commands; called between raylib's begin and end of drawing.</summary>
-    public void Replay()
+    /// <summary>
+    /// The part of a screen of the given size that this frame draws differently from the last one:
+    /// whole pixels, top-left origin, empty when nothing changed; null when the whole screen must be
+    /// drawn (the screen is unknown, the screen is cleared anew, or a clip changed).
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? DirtyArea(int width, int height)
+    {
+        if (screenUnknown)
+        {
+            return null;
+        }
+
+        var now = CollectionsMarshal.AsSpan(current);
+        var before = CollectionsMarshal.AsSpan(previous);
+        var prefix = 0;
+        while (prefix < now.Length && prefix < before.Length && now[prefix].Equals(before[prefix]))
+        {
+            prefix++;
+        }
+
+        var suffix = 0;
+        while (suffix < now.Length - prefix && suffix < before.Length - prefix && now[^(suffix + 1)].Equals(before[^(suffix + 1)]))
+        {
+            suffix++;
+        }
+
+        // Where the two frames differ, both what is drawn now and what was drawn before must go.
+        var box = (MinX: float.MaxValue, MinY: float.MaxValue, MaxX: float.MinValue, MaxY: float.MinValue);
+        if (!Grow(ref box, now[prefix..^suffix]) || !Grow(ref box, before[prefix..^suffix]))
+        {
+            return null;
+        }
+
+        if (box.MinX > box.MaxX)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        // Filtered edges and rounded shapes may reach a pixel beyond their corners.
+        var x0 = Math.Clamp((int)MathF.Floor(box.MinX) - DirtyMargin, 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(box.MinY) - DirtyMargin, 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(box.MaxX) + DirtyMargin, 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(box.MaxY) + DirtyMargin, 0, height);
+        return x1 > x0 && y1 > y0 ? (x0, y0, x1 - x0, y1 - y0) : (0, 0, 0, 0);
+    }
+
+    /// <summary>
+    /// Draws this frame's commands; called between raylib's begin and end of drawing (on the screen or
+    /// into a texture). With an area, only the pixels inside it are touched.
+    /// </summary>
+    public void Replay((int X, int Y, int Width, int Height)? area = null)
     {
         // Nothing uses the depth buffer and a flipped quad must still show; see the world renderer.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        onlyIn = area;
+        SetClip(null);
         foreach (ref readonly var c in CollectionsMarshal.AsSpan(current))
         {
             Draw(in c);
@@ -119,22 +185,83 @@ internal sealed class Painter
                 Raylib.DrawTextEx(c.Font, c.Text!, c.P0, c.A, c.B, c.Color);
                 break;
             case DrawKind.Clip:
-                if (clipping)
-                {
-                    Raylib.EndScissorMode();
-                }
-
-                Raylib.BeginScissorMode((int)c.P0.X, (int)c.P0.Y, (int)c.P1.X, (int)c.P1.Y);
-                clipping = true;
+                SetClip(((int)c.P0.X, (int)c.P0.Y, (int)c.P1.X, (int)c.P1.Y));
                 break;
             case DrawKind.NoClip:
-                if (clipping)
-                {
-                    Raylib.EndScissorMode();
-                    clipping = false;
-                }
-
+                SetClip(null);
                 break;
         }
     }
+
+    // raylib measures only a font that is loaded (it reads the glyphs of any other one).
+    private static Vector2 Extent(Font font, string text, float size, float spacing) =>
+        font.Texture.Id == 0 ? new Vector2(text.Length * size, size) : Raylib.MeasureTextEx(font, text, size, spacing);
+
+    // A command's clip, within the area being drawn again.
+    private void SetClip((int X, int Y, int Width, int Height)? clip)
+    {
+        if (onlyIn is { } area)
+        {
+            clip = clip is { } c ? Overlap(c, area) : area;
+        }
+
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+            clipping = false;
+        }
+
+        if (clip is { } r)
+        {
+            Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+            clipping = true;
+        }
+    }
+
+    private static (int X, int Y, int Width, int Height) Overlap((int X, int Y, int Width, int Height) a, (int X, int Y, int Width, int Height) b)
+    {
+        var x0 = Math.Max(a.X, b.X);
+        var y0 = Math.Max(a.Y, b.Y);
+        var x1 = Math.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // Widens the box by where the commands draw; false when one of them reaches the whole screen or
+    // changes how later ones are clipped.
+    private static bool Grow(ref (float MinX, float MinY, float MaxX, float MaxY) box, ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly var c in commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.Clear or DrawKind.Clip or DrawKind.NoClip:
+                    return false;
+                case DrawKind.Quad:
+                    Add(ref box, c.P0, c.P0);
+                    Add(ref box, c.P1, c.P1);
+                    Add(ref box, c.P2, c.P2);
+                    Add(ref box, c.P3, c.P3);
+                    break;
+                case DrawKind.Circle:
+                    Add(ref box, c.P0 - new Vector2(c.A), c.P0 + new Vector2(c.A));
+                    break;
+                case DrawKind.RoundedOutline:
+                    Add(ref box, c.P0 - new Vector2(c.B), c.P0 + c.P1 + new Vector2(c.B));
+                    break;
+                case DrawKind.Text:
+                    // Glyphs may reach past their advance.
+                    Add(ref box, c.P0 - new Vector2(c.A / 4f), c.P0 + c.P1 + new Vector2(c.A / 4f));
+                    break;
+                default:
+                    Add(ref box, c.P0, c.P0 + c.P1);
+                    break;
+            }
+        }
+
+        return true;
+    }
+
+    private static void Add(ref (float MinX, float MinY, float MaxX, float MaxY) box, Vector2 min, Vector2 max) =>
+        box = (MathF.Min(box.MinX, min.X), MathF.Min(box.MinY, min.Y), MathF.Max(box.MaxX, max.X), MathF.Max(box.MaxY, max.Y));
 }

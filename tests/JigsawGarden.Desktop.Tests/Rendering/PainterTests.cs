@@ -65,4 +65,55 @@ public class PainterTests
         p.Rounded(Box, 0.5f, Color.Gold);
         p.Text(new Font { BaseSize = fontSize }, text, new Vector2(5, 5), 32, 0, Color.DarkBlue);
     }
+
+    public static TheoryData<string, int[]?> ChangedAreas => new()
+    {
+        // Old place (10..40 x 20..60) and new one (110..140), 2 pixels around for filtered edges.
+        { "the quad moved right by 100", [8, 18, 134, 44] },
+        { "another tint", [8, 18, 34, 44] },
+        { "the same frame", [0, 0, 0, 0] },
+        { "a quad off the screen", [0, 0, 0, 0] },
+        { "a clip", null },
+        { "another background", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangedAreas))]
+    public void Only_where_commands_changed_is_drawn_again_unless_the_whole_screen_may_differ(string change, int[]? expected)
+    {
+        var painter = new Painter();
+        painter.BeginFrame();
+        Frame(painter);
+        painter.Shown();
+        painter.BeginFrame();
+        switch (change)
+        {
+            case "the quad moved right by 100":
+                Frame(painter, quadX: 110);
+                break;
+            case "another tint":
+                Frame(painter, tint: Color.Red);
+                break;
+            case "a quad off the screen":
+                Frame(painter);
+                painter.Quad(9, new Rectangle(2000, 2000, 10, 10), Color.White);
+                break;
+            case "a clip":
+                Frame(painter, clip: true);
+                break;
+            case "another background":
+                painter.Clear(Color.Pink);
+                painter.Quad(7, Box, Color.White);
+                painter.Rounded(Box, 0.5f, Color.Gold);
+                painter.Text(new Font { BaseSize = 32 }, "Jigsaw Garden", new Vector2(5, 5), 32, 0, Color.DarkBlue);
+                break;
+            default:
+                Frame(painter);
+                break;
+        }
+
+        var area = painter.DirtyArea(1280, 720);
+
+        Assert.Equal(expected, area is { } a ? [a.X, a.Y, a.Width, a.Height] : null);
+    }
 }

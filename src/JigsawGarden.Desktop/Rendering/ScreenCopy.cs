@@ -1,0 +1,51 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace JigsawGarden.Desktop.Rendering;
+
+/// <summary>
+/// The screen as last drawn, kept in a texture of the window's size. A frame in which only a button
+/// breathed or one piece moved is drawn again only where it changed, into this copy, and the copy is
+/// then put on the screen whole: one opaque copy of the window costs far less without a GPU than
+/// blending every layer of it again.
+/// </summary>
+internal sealed class ScreenCopy : IDisposable
+{
+    private RenderTexture2D target;
+
+    /// <summary>The texture to draw into, between raylib's begin and end of texture mode.</summary>
+    public RenderTexture2D Target => target;
+
+    /// <summary>Gives the copy the window's size; true when it was made anew and so holds nothing yet.</summary>
+    public bool Fit(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return false;
+        }
+
+        Dispose();
+        target = Raylib.LoadRenderTexture(width, height);
+        return true;
+    }
+
+    /// <summary>Puts the copy on the screen, every pixel as it is (no blending); called between raylib's begin and end of drawing.</summary>
+    public void Show()
+    {
+        var (w, h) = (target.Texture.Width, target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Quads.Draw(target.Texture.Id, Vector2.Zero, new Vector2(0, h), new Vector2(w, h), new Vector2(w, 0), new Vector4(0, 0, 1, 1), Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+}
