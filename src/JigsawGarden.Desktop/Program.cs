@@ -104,7 +104,9 @@ internal static class Program
 
         try
         {
-            return new WindowHost(engine, options).Run();
+            var host = new WindowHost(engine, options);
+            using var signals = QuitSignals.Register(host.AskToQuit);
+            return host.Run();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -50,9 +50,13 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private double lastFrameAt;
     private double paintedAt = double.NegativeInfinity;
     private (long Uploads, long FontLoads, bool Focused) seen = (-1, -1, false);
+    private volatile bool quitAsked;
 
     /// <summary>Frames painted so far (frames that showed nothing new are not).</summary>
     public long FramesPainted => framesPainted;
+
+    /// <summary>Asks the game to quit at its next frame; safe to call from any thread (a signal handler).</summary>
+    public void AskToQuit() => quitAsked = true;
 
     /// <summary>Opens the window and runs until the game or the window asks to quit; gives the exit code.</summary>
     public int Run()
@@ -136,7 +140,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         engine.Screen.Height = height;
         engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
         reloader?.BeforeFrame(engine);
-        if (options.QuitAfterSeconds is { } quitAt && now >= quitAt)
+        if (quitAsked || (options.QuitAfterSeconds is { } quitAt && now >= quitAt))
         {
             engine.RequestQuit();
         }

@@ -49,6 +49,7 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
         // A game or a test run owns the console; only trouble with the server belongs there.
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
+        builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
         var app = builder.Build();
         MakerSite? site = null;
         app.Use((context, next) =>

@@ -135,5 +135,26 @@ public sealed class DemoWindowTests(XServerFixture x) : IDisposable
         Assert.EndsWith("quit", File.ReadAllLines(Path.Combine(game.DataFolder, "log.txt")).Last(), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A log-out, a shutdown or Ctrl+C in the terminal ends the game through its quit moment, also
+    /// while the maker's server runs inside it (whose host would otherwise take the signal for itself).
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("TERM", false)]
+    [InlineData("INT", false)]
+    [InlineData("HUP", true)]
+    public void A_signal_to_end_runs_the_quit_moment_before_the_process_ends(string signal, bool offline)
+    {
+        Skip.If(x.Display is null, x.SkipReason);
+        string[] args = offline ? ["--scene", DemoScene.Name, "--quit-after", "60", "--offline"] : ["--scene", DemoScene.Name, "--quit-after", "60"];
+        using var game = GameProcess.Start(x.Display!, args).WaitForWindow();
+
+        game.Signal(signal);
+
+        Assert.True(game.WaitForExit(ExitTimeout), $"the game did not end after SIG{signal}:\n{game.Output}");
+        Assert.Equal(0, game.ExitCode);
+        Assert.EndsWith("quit", File.ReadAllLines(Path.Combine(game.DataFolder, "log.txt")).Last(), StringComparison.Ordinal);
+    }
+
     public void Dispose() => layout.Dispose();
 }

@@ -172,6 +172,16 @@ public sealed class GameProcess : IDisposable
     /// <summary>Asks the window to close, as its close button would.</summary>
     public void Close() => WindowCloser.RequestClose(display, ulong.Parse(Window, CultureInfo.InvariantCulture));
 
+    /// <summary>Sends the process a signal by name (TERM, INT, HUP), as a desktop or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        var (code, _, error) = Tool.Run("kill", ["-s", name, process.Id.ToString(CultureInfo.InvariantCulture)], ToolTimeout);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"kill -s {name} failed: {error}");
+        }
+    }
+
     public void Resize(int width, int height)
     {
         Xdo("windowsize", Window, Px(width), Px(height));
