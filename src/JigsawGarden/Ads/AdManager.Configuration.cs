@@ -4,14 +4,12 @@ using System.Text.Json;
 using JigsawGarden.Platform.Json;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Storage;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Ads;
 
 public sealed partial class AdManager
 {
-    /// <summary>The settings key of the last stored document's version, shared with the cross-promotion.</summary>
-    public const string VersionKey = "jsonversion";
-
     /// <summary>The stored copy of the ad configuration in the data folder.</summary>
     public const string FileName = "JsonFile.json";
 
@@ -52,12 +50,12 @@ public sealed partial class AdManager
         }
 
         jsonVersion = update.ToString();
-        if (Engine.Settings.GetString(VersionKey) != jsonVersion)
+        if (Engine.Settings.GetString(SettingsKeys.DocumentVersion) != jsonVersion)
         {
             JsonString = request.Text;
             if (Store(request.Bytes))
             {
-                Engine.Settings.SetString(VersionKey, jsonVersion);
+                Engine.Settings.SetString(SettingsKeys.DocumentVersion, jsonVersion);
             }
         }
 

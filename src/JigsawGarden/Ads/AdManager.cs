@@ -1,6 +1,6 @@
 using JigsawGarden.Platform.Json;
-using JigsawGarden.Platform.Messaging;
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Play;
 using JigsawGarden.Shell;
 
 namespace JigsawGarden.Ads;
@@ -33,10 +33,6 @@ public sealed partial class AdManager : Component, IInterstitialCheck
     public bool isAdsReady;
     public string JsonString = "";
     public JsonValue? itemData;
-
-    private Action<Message>? questionOver;
-    private Action<Message>? sceneOver;
-    private Action<Message>? networkCheck;
 
     /// <summary>The app's one ad manager; without one recorded, the first in the loaded scenes claims it.</summary>
     public static AdManager? instance => Platform.Engine.Current?.FindSingleInstance<AdManager>();
@@ -79,12 +75,9 @@ public sealed partial class AdManager : Component, IInterstitialCheck
 
     protected override void OnEnabled()
     {
-        questionOver = OnQuestionOver;
-        sceneOver = OnSceneOver;
-        networkCheck = OnNetWorkCheck;
-        Engine.Bus.Register("QUESTIONOVER", questionOver);
-        Engine.Bus.Register("OnSceneOver", sceneOver);
-        Engine.Bus.Register("OnNetWorkCheck", networkCheck);
+        Engine.Bus.Register(GameController.CompletionMessage, OnQuestionOver);
+        Engine.Bus.Register(MessageNames.OnSceneOver, OnSceneOver);
+        Engine.Bus.Register(NetWorkCheck.ResultMessage, OnNetWorkCheck);
         AdmobController.InterstitualNotLoaded += AdmobInterstitualNotLoaded;
         AdmobController.BannerNotLoaded += AdmobBannerNotLoaded;
         SuperAwesomeScript.SAInterstitualNotLoaded += SAInterstitualAdsNotLoaded;
@@ -95,9 +88,9 @@ public sealed partial class AdManager : Component, IInterstitialCheck
 
     protected override void OnDisabled()
     {
-        Engine.Bus.Unregister("QUESTIONOVER", questionOver!);
-        Engine.Bus.Unregister("OnSceneOver", sceneOver!);
-        Engine.Bus.Unregister("OnNetWorkCheck", networkCheck!);
+        Engine.Bus.Unregister(GameController.CompletionMessage, OnQuestionOver);
+        Engine.Bus.Unregister(MessageNames.OnSceneOver, OnSceneOver);
+        Engine.Bus.Unregister(NetWorkCheck.ResultMessage, OnNetWorkCheck);
         AdmobController.InterstitualNotLoaded -= AdmobInterstitualNotLoaded;
         AdmobController.BannerNotLoaded -= AdmobBannerNotLoaded;
         SuperAwesomeScript.SAInterstitualNotLoaded -= SAInterstitualAdsNotLoaded;

@@ -11,6 +11,9 @@ namespace JigsawGarden.Ads;
 /// </summary>
 public sealed class AdmobController : Component, AdSDKInterface
 {
+    /// <summary>Said on the bus (payload 1) when an interstitial is shown.</summary>
+    public const string InterstitialShownMessage = "ADMOBINTERSTITIALSHOWN";
+
     public string admobAndroidBanner = "";
     public string admobAndroidInterstitual = "";
     public string admobIOSBanner = "";
@@ -58,7 +61,7 @@ public sealed class AdmobController : Component, AdSDKInterface
         Raise(nameof(InterstitualIsLoaded));
         interstitial?.Show();
         admobInterstitualReceived = false;
-        Engine.Bus.Send("ADMOBINTERSTITIALSHOWN", 1, this);
+        Engine.Bus.Send(InterstitialShownMessage, 1, this);
         StartRoutine(LoadAgainAfterShow());
     }
 

@@ -10,14 +10,18 @@ namespace JigsawGarden.Ads;
 /// </summary>
 public sealed class SuperAwesomeScript : Component
 {
+    /// <summary>Said on the bus (payload 1) when this network shows an interstitial.</summary>
+    public const string InterstitialShownMessage = "SUPERAWESOMEINTERSTITIALSHOWN";
+
+    /// <summary>Said on the bus (payload 1) when this network shows a video.</summary>
+    public const string VideoShownMessage = "SUPERAWESOMEVIDEOSHOWN";
+
     public int placementIdBanner;
     public int placementIdInterstitial;
     public int placementIdVideo;
     public bool TestMode = true;
     public bool canShowAds;
     public bool IsNetworkAvail;
-
-    private Action<Message>? networkCheck;
 
     public static event SAAdsReturn? SAInterstitualNotLoaded { add => ClassEvent.Add(EventName(nameof(SAInterstitualNotLoaded)), value); remove => ClassEvent.Remove(EventName(nameof(SAInterstitualNotLoaded)), value); }
 
@@ -39,7 +43,7 @@ public sealed class SuperAwesomeScript : Component
         if (canShowAds)
         {
             canShowAds = false;
-            Engine.Bus.Send("SUPERAWESOMEINTERSTITIALSHOWN", 1, this);
+            Engine.Bus.Send(InterstitialShownMessage, 1, this);
         }
         else
         {
@@ -54,7 +58,7 @@ public sealed class SuperAwesomeScript : Component
         if (canShowAds)
         {
             canShowAds = false;
-            Engine.Bus.Send("SUPERAWESOMEVIDEOSHOWN", 1, this);
+            Engine.Bus.Send(VideoShownMessage, 1, this);
         }
         else
         {
@@ -87,8 +91,7 @@ public sealed class SuperAwesomeScript : Component
 
     protected override void OnEnabled()
     {
-        networkCheck = OnNetWorkCheck;
-        Engine.Bus.Register("OnNetWorkCheck", networkCheck);
+        Engine.Bus.Register(NetWorkCheck.ResultMessage, OnNetWorkCheck);
         AdManager.SuperAStartBanners += ShowSuperABanner;
         AdManager.ShowSuperAInterstitual += ShowSuperAInterstitial;
         AdManager.ShowSuperAVideo += OnShowSuperAVideo;
@@ -99,7 +102,7 @@ public sealed class SuperAwesomeScript : Component
 
     protected override void OnDisabled()
     {
-        Engine.Bus.Unregister("OnNetWorkCheck", networkCheck!);
+        Engine.Bus.Unregister(NetWorkCheck.ResultMessage, OnNetWorkCheck);
         AdManager.SuperAStartBanners -= ShowSuperABanner;
         AdManager.ShowSuperAInterstitual -= ShowSuperAInterstitial;
         AdManager.ShowSuperAVideo -= OnShowSuperAVideo;

@@ -3,6 +3,7 @@ using JigsawGarden.Platform.Json;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Storage;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.CrossPromo;
 
@@ -32,12 +33,12 @@ public sealed partial class CanvasCrossPromo
         }
 
         jsonVersion = version;
-        if (Engine.Settings.GetString(VersionKey) == jsonVersion)
+        if (Engine.Settings.GetString(SettingsKeys.DocumentVersion) == jsonVersion)
         {
             yield break;
         }
 
-        Engine.Settings.SetString(VersionKey, jsonVersion);
+        Engine.Settings.SetString(SettingsKeys.DocumentVersion, jsonVersion);
         JsonString = request.Text;
         KeepDocument(JsonString);
     }

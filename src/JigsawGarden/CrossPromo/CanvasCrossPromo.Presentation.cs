@@ -1,6 +1,8 @@
+using JigsawGarden.Gate;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Messaging;
 using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.CrossPromo;
 
@@ -18,7 +20,7 @@ public sealed partial class CanvasCrossPromo
     /// <summary>Closes the popup, which counts as a scene change for the ad manager.</summary>
     public void OnDestroyClose()
     {
-        Engine.Bus.Send("OnSceneOver", ClosingScenePoints, this);
+        Engine.Bus.Send(MessageNames.OnSceneOver, ClosingScenePoints, this);
         showBtn = false;
         CrossPromoCanvas?.SetActive(false);
     }
@@ -41,7 +43,7 @@ public sealed partial class CanvasCrossPromo
 
         linktogo = link;
         Engine.Log.Line(linktogo);
-        Engine.Bus.Send("PARENTGATE", GateWord, this);
+        Engine.Bus.Send(MessageNames.ParentGate, RequestWords.CrossPromo, this);
     }
 
     private void OnGoToLink(Message message)

@@ -3,6 +3,7 @@ using JigsawGarden.Platform.Net;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.CrossPromo;
 
@@ -19,17 +20,8 @@ public sealed partial class CanvasCrossPromo : Component
     /// <summary>The kept copy of the promotion document in the data folder.</summary>
     public const string DocumentFileName = "crosspromo.json";
 
-    /// <summary>The settings key of the last written document's version, shared with the ad manager.</summary>
-    public const string VersionKey = "jsonversion";
-
     /// <summary>The document's version member.</summary>
     public const string VersionMember = "lastNetworkUpdate";
-
-    /// <summary>The gate's request word for a store link of this popup.</summary>
-    public const string GateWord = "CROSSPROMO";
-
-    /// <summary>The gate's answer once an adult has passed it for <see cref="GateWord"/>.</summary>
-    public const string GoToLinkMessage = "OnGoToLink";
 
     /// <summary>The scene points a closed popup is worth to the ad manager.</summary>
     public const float ClosingScenePoints = 8.0f;
@@ -92,9 +84,9 @@ public sealed partial class CanvasCrossPromo : Component
         return member.Exists ? member.ToString() : null;
     }
 
-    protected override void OnCreated() => Engine.Bus.Register(GoToLinkMessage, OnGoToLink);
+    protected override void OnCreated() => Engine.Bus.Register(MessageNames.OnGoToLink, OnGoToLink);
 
-    protected override void OnDisabled() => Engine.Bus.Unregister(GoToLinkMessage, OnGoToLink);
+    protected override void OnDisabled() => Engine.Bus.Unregister(MessageNames.OnGoToLink, OnGoToLink);
 
     protected override void OnFirstFrame()
     {

@@ -1,5 +1,6 @@
 using JigsawGarden.Ads;
 using JigsawGarden.Platform.Storage;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.Ads;
 
@@ -32,7 +33,7 @@ public sealed class AdConfigurationTests : IDisposable
         using var rig = Run();
 
         Assert.Equal(served, File.ReadAllBytes(Path.Combine(data.Path, AdManager.FileName)));
-        Assert.Equal("3", rig.Host.Engine.Settings.GetString(AdManager.VersionKey));
+        Assert.Equal("3", rig.Host.Engine.Settings.GetString(SettingsKeys.DocumentVersion));
         Assert.Equal("3", rig.Manager.jsonVersion);
         Assert.Equal([30, 10, 5, 20, 4], Weights(rig.Manager));
         Assert.Contains("good", rig.Lines);
@@ -67,7 +68,7 @@ public sealed class AdConfigurationTests : IDisposable
         using var rig = Run();
 
         Assert.Contains("\"update\": 4", File.ReadAllText(Path.Combine(data.Path, AdManager.FileName)), StringComparison.Ordinal);
-        Assert.Equal("4", rig.Host.Engine.Settings.GetString(AdManager.VersionKey));
+        Assert.Equal("4", rig.Host.Engine.Settings.GetString(SettingsKeys.DocumentVersion));
         Assert.Equal(30, rig.Manager.AdmobWeight);
     }
 
@@ -100,7 +101,7 @@ public sealed class AdConfigurationTests : IDisposable
         if (served is null || warning is "cannot be read" or "no \"update\"")
         {
             Assert.False(File.Exists(Path.Combine(data.Path, AdManager.FileName)), @case);
-            Assert.Equal("", rig.Host.Engine.Settings.GetString(AdManager.VersionKey));
+            Assert.Equal("", rig.Host.Engine.Settings.GetString(SettingsKeys.DocumentVersion));
         }
     }
 

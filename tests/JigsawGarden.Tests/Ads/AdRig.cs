@@ -4,6 +4,7 @@ using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Storage;
 using JigsawGarden.Scenes;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.Ads;
 
@@ -80,7 +81,7 @@ internal sealed class AdRig : IDisposable
     {
         Directory.CreateDirectory(dataFolder);
         var settings = new SettingsStore(dataFolder, new Platform.Diagnostics.Log { WriteToConsole = false });
-        settings.SetString(AdManager.VersionKey, version);
+        settings.SetString(SettingsKeys.DocumentVersion, version);
         settings.Save();
         if (file is not null)
         {

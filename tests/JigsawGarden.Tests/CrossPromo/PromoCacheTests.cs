@@ -1,4 +1,5 @@
 using JigsawGarden.CrossPromo;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.CrossPromo;
 
@@ -34,7 +35,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 31).Select(site.ImageFile).Order(StringComparer.Ordinal), site.Requests.Where(p => p.Contains("/images/", StringComparison.Ordinal)).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(site.DocumentText, File.ReadAllText(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
         Assert.Equal(site.DocumentText, run.Promo.JsonString);
-        Assert.Equal("1", run.Host.Engine.Settings.GetString(CanvasCrossPromo.VersionKey));
+        Assert.Equal("1", run.Host.Engine.Settings.GetString(SettingsKeys.DocumentVersion));
 
         var promo = run.Promo;
         var names = Enumerable.Range(1, 31).Select(n => site.Section()[PromoImages.Key(n)]!.GetValue<string>()).ToArray();
@@ -63,7 +64,7 @@ public sealed class PromoCacheTests : IDisposable
             first.WaitUntilQuiet();
             if (keyFromAds is not null)
             {
-                first.Host.Engine.Settings.SetString(CanvasCrossPromo.VersionKey, keyFromAds);
+                first.Host.Engine.Settings.SetString(SettingsKeys.DocumentVersion, keyFromAds);
             }
         }
 
@@ -78,7 +79,7 @@ public sealed class PromoCacheTests : IDisposable
             Assert.Equal("1", second.Promo.jsonVersion);
             second.WaitUntilQuiet();
             Assert.Equal(["/" + PromoSite.DocumentPath], site.Requests.Skip(requestsBefore));
-            Assert.Equal(secondVersion, second.Host.Engine.Settings.GetString(CanvasCrossPromo.VersionKey));
+            Assert.Equal(secondVersion, second.Host.Engine.Settings.GetString(SettingsKeys.DocumentVersion));
         }
 
         Assert.Equal(rewritten, File.GetLastWriteTimeUtc(keptDocument).Year > 2000);
@@ -236,7 +237,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.All(run.Promo.UIObj, Assert.Null);
         Assert.Equal(0, site.ImageRequests);
         Assert.Equal(kept, File.Exists(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
-        Assert.Equal(kept, run.Host.Engine.Settings.HasKey(CanvasCrossPromo.VersionKey));
+        Assert.Equal(kept, run.Host.Engine.Settings.HasKey(SettingsKeys.DocumentVersion));
         Assert.Equal(kept ? 31 : 2, run.Warnings.Count() + run.Host.Engine.Log.Lines.Count(l => l.Contains("could not be downloaded", StringComparison.Ordinal) || l.Contains("version check failed", StringComparison.Ordinal)));
     }
 

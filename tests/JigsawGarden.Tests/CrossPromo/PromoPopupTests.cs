@@ -1,5 +1,7 @@
 using JigsawGarden.CrossPromo;
+using JigsawGarden.Gate;
 using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.CrossPromo;
 
@@ -138,9 +140,9 @@ public sealed class PromoPopupTests : IDisposable
 
         run.Host.Tap(control);
         Assert.Empty(run.Host.Engine.Urls.Opened);
-        run.Host.Engine.Bus.Send(CanvasCrossPromo.GoToLinkMessage, 0);
+        run.Host.Engine.Bus.Send(MessageNames.OnGoToLink, 0);
 
-        Assert.Equal(asksGate ? [CanvasCrossPromo.GateWord] : [], asked);
+        Assert.Equal(asksGate ? [RequestWords.CrossPromo] : [], asked);
         Assert.Equal(asksGate ? [link!] : [], run.Host.Engine.Urls.Opened);
         Assert.Equal(asksGate ? link : "", run.Promo.linktogo);
         Assert.Equal(asksGate ? 0 : 1, run.Warnings.Count());

@@ -1,6 +1,7 @@
 using JigsawGarden.Ads;
 using JigsawGarden.CrossPromo;
 using JigsawGarden.MakerServer;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.CrossPromo;
 
@@ -54,7 +55,7 @@ public sealed class SharedVersionKeyTests : IDisposable
         }
 
         Assert.True(promo.IsReady, "the promotion never became ready");
-        var key = host.Engine.Settings.GetString(CanvasCrossPromo.VersionKey);
+        var key = host.Engine.Settings.GetString(SettingsKeys.DocumentVersion);
         host.Quit();
         return key;
     }
