@@ -141,7 +141,7 @@ public sealed class ImageCodecTests : IDisposable
     [InlineData(7000, 7000)]
     public void Oversized_images_are_refused_from_their_header(int width, int height)
     {
-        var header = PngBytes.PngHeaderOnly(width, height);
+        var header = PngBytes.HeaderOnly(width, height);
 
         Assert.Null(codec.TryDecode(header, "huge", out var error));
         Assert.Contains($"{width}x{height}", error, StringComparison.Ordinal);

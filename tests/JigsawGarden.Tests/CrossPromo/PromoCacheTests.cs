@@ -193,7 +193,7 @@ public sealed class PromoCacheTests : IDisposable
 
     public static TheoryData<string, Func<byte[], byte[]>, string> BrokenImages => new()
     {
-        { "a bomb: a tiny PNG that says it is 100000 pixels square", real => PngHeader(real, 100_000, 100_000), "the limit is" },
+        { "a bomb: a tiny PNG that says it is 100000 pixels square", real => PngBytes.WithDeclaredSize(real, 100_000, 100_000), "the limit is" },
         { "the first half of the real image", real => real[..(real.Length / 2)], "could not be decoded" },
         { "not an image at all", _ => "<html>oops</html>"u8.ToArray(), "not a readable image" },
     };
@@ -261,30 +261,5 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(site.DocumentText, File.ReadAllText(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
         Assert.Equal(site.ImageBytes(2).Length > 0, new FileInfo(Path.Combine(DataFolder, $"{PromoSite.AppId}_Header_v1.png")).Length > 3);
         Assert.Equal(2, second.Warnings.Count());
-    }
-
-    /// <summary>A real PNG's header claiming another size: a few bytes that would need gigabytes decoded.</summary>
-    private static byte[] PngHeader(byte[] real, int width, int height)
-    {
-        var bomb = real.ToArray();
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bomb.AsSpan(16), width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bomb.AsSpan(20), height);
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bomb.AsSpan(29), Crc32(bomb.AsSpan(12, 17)));
-        return bomb;
-    }
-
-    private static uint Crc32(ReadOnlySpan<byte> bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var bit = 0; bit < 8; bit++)
-            {
-                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
-            }
-        }
-
-        return ~crc;
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Text;
 using SkiaSharp;
 
@@ -57,26 +56,12 @@ internal sealed class PhotoFiles : IDisposable
     public string Text(string fileName, string text) => Bytes(fileName, Encoding.UTF8.GetBytes(text));
 
     /// <summary>A PNG that declares a huge size in its header and holds almost nothing: decoding it would take gigabytes.</summary>
-    public string Bomb(string fileName, int width, int height)
-    {
-        var ihdr = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
-        ihdr[8] = 8;
-        ihdr[9] = 6;
-        using var png = new MemoryStream();
-        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        Chunk(png, "IHDR", ihdr);
-        Chunk(png, "IDAT", [0x78, 0x9C, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]);
-        Chunk(png, "IEND", []);
-        return Bytes(fileName, png.ToArray());
-    }
+    public string Bomb(string fileName, int width, int height) => Bytes(fileName, PngBytes.HeaderOnly(width, height));
 
     /// <summary>The first half of a real photo's file, as a copy that broke off.</summary>
     public string Broken(string fileName, string whole)
     {
-        var bytes = File.ReadAllBytes(whole);
-        return Bytes(fileName, bytes[..(bytes.Length / 2)]);
+        return Bytes(fileName, PngBytes.Truncated(File.ReadAllBytes(whole)));
     }
 
     public void Dispose()
@@ -96,31 +81,5 @@ internal sealed class PhotoFiles : IDisposable
         var format = fileName.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase) ? SKEncodedImageFormat.Jpeg : SKEncodedImageFormat.Png;
         using var data = bitmap.Encode(format, 92);
         return Bytes(fileName, data.ToArray());
-    }
-
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        Span<byte> number = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
-        png.Write(number);
-        byte[] typed = [.. Encoding.ASCII.GetBytes(type), .. data];
-        png.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(number, Crc(typed));
-        png.Write(number);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var bit = 0; bit < 8; bit++)
-            {
-                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
-            }
-        }
-
-        return ~crc;
     }
 }
