@@ -17,6 +17,12 @@ public static class SplashScene
 {
     public const string Name = "Splash";
 
+    /// <summary>The title's middle below the top of the 1280 × 720 splash picture, above the mascot's head.</summary>
+    public const float TitleMiddleFromTop = 215;
+
+    /// <summary>The top of the mascot's head below the top of the 1280 × 720 splash picture.</summary>
+    public const float MascotTopFromTop = 290;
+
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     private static void Build(Engine engine)
@@ -34,7 +40,10 @@ public static class SplashScene
         var art = ui.Picture(frame.Transform, "SplashArt", ui.Icon("splash"));
         art.PreserveAspect = false;
         art.SceneObject.AddComponent<Pulse>().amount = 0.02f;
-        var title = ui.Label(canvas.Transform, "Title", "Jigsaw Garden", 96, Rgba.White, new Vec2(0.5f, 1), new Vec2(0, -150), new Vec2(900, 130));
+        // The title belongs to the picture: it keeps its place in the sky above the mascot wherever
+        // the window's shape cuts the picture's edges off, rather than the window's top edge.
+        var titleNode = ui.Node(frame.Transform, "Title", new Vec2(0.5f, 1 - (TitleMiddleFromTop / 720f)), Vec2.Zero, new Vec2(900, 130), new Vec2(0.5f, 0.5f));
+        var title = ui.Text(titleNode, "Jigsaw Garden", 96, Rgba.White, TextAlign.Center, bold: true);
         title.OutlineColor = KidPalette.Ink;
         title.SceneObject.AddComponent<Pulse>().amount = 0.05f;
         var cover = ui.Fill(canvas.Transform, "Cover");
