@@ -17,80 +17,60 @@ public sealed class WindowAdTests(XServerFixture x)
     {
         Skip.If(x.Display is null, x.SkipReason);
         using var site = MakerSite.Start();
-        var shot = Path.Combine(Path.GetTempPath(), $"jigsaw-garden-ad-{Guid.NewGuid():N}.png");
-        using var game = WindowGame.Start(x.Display!, shot, o => o with { MakerUrl = site.BaseAddress });
-        try
-        {
-            game.WaitForScene(MainMenuScene.Name);
-            game.WaitUntil(e => AdManager.instance is { IsNetworkAvail: true, jsonVersion.Length: > 0 } && Adapters(e).Interstitial, "the maker's configuration, the probe and a loaded interstitial");
-            DueAfterOnePuzzle(game);
+        using var game = WindowGame.Start(x.Display!, o => o with { MakerUrl = site.BaseAddress });
+        game.WaitForScene(MainMenuScene.Name);
+        game.WaitUntil(e => AdManager.instance is { IsNetworkAvail: true, jsonVersion.Length: > 0 } && Adapters(e).Interstitial, "the maker's configuration, the probe and a loaded interstitial");
+        DueAfterOnePuzzle(game);
 
-            game.Tap("Picture1");
-            game.WaitForScene(PuzzleScene.Name);
-            game.SolvePuzzle();
-            Thread.Sleep(1500);
-            game.Tap("NextButton");
-            game.WaitUntil(e => e.Ads.Screen.IsShowing, "the ad");
-            Thread.Sleep(600);
-            var covered = game.Screenshot();
-            Keep(game, "ad-shown");
-            var (layout, creative) = game.Ask(e => (e.Ads.Screen.Layout(e.Screen.Width, e.Screen.Height), e.Ads.Screen.Creative!.Texture));
-            Assert.True(ScreenCheck.MatchShare(covered, layout.Creative, creative) > 0.8f, "the creative is not on the screen");
-            Assert.True(ScreenCheck.YellowShare(covered, layout.Mark) > 0.3f, "no Ad mark");
-            Assert.Equal(0, game.Ask(e => MainAppManager.Instance!.levelNumber));
+        game.Tap("Picture1");
+        game.WaitForScene(PuzzleScene.Name);
+        game.SolvePuzzle();
+        Thread.Sleep(1500);
+        game.Tap("NextButton");
+        game.WaitUntil(e => e.Ads.Screen.IsShowing, "the ad");
+        Thread.Sleep(600);
+        var covered = game.Screenshot("ad-shown");
+        var (layout, creative) = game.Ask(e => (e.Ads.Screen.Layout(e.Screen.Width, e.Screen.Height), e.Ads.Screen.Creative!.Texture));
+        Assert.True(ScreenCheck.MatchShare(covered, layout.Creative, creative) > 0.8f, "the creative is not on the screen");
+        Assert.True(ScreenCheck.YellowShare(covered, layout.Mark) > 0.3f, "no Ad mark");
+        Assert.Equal(0, game.Ask(e => MainAppManager.Instance!.levelNumber));
 
-            // Before the close control shows, a press where it will be does nothing, and neither does one on the game's own next button.
-            game.Tap(layout.Close.Center);
-            Assert.True(game.Ask(e => e.Ads.Screen.IsShowing), "the ad closed before its close control showed");
-            game.WaitUntil(e => e.Ads.Screen.CloseVisible, "the close control", AdScreen.CloseDelaySeconds + 5);
-            Thread.Sleep(300);
-            game.Screenshot();
-            Keep(game, "ad-closable");
-            game.Tap(layout.Close.Center);
+        // Before the close control shows, a press where it will be does nothing, and neither does one on the game's own next button.
+        game.Tap(layout.Close.Center);
+        Assert.True(game.Ask(e => e.Ads.Screen.IsShowing), "the ad closed before its close control showed");
+        game.WaitUntil(e => e.Ads.Screen.CloseVisible, "the close control", AdScreen.CloseDelaySeconds + 5);
+        Thread.Sleep(300);
+        game.Screenshot("ad-closable");
+        game.Tap(layout.Close.Center);
 
-            game.WaitUntil(e => !e.Ads.Screen.IsShowing && MainAppManager.Instance!.levelNumber == 1 && e.ActiveScene.Name == PuzzleScene.Name && !e.IsSceneLoadPending, "the next picture after the ad");
-            Thread.Sleep(800);
-            var next = game.Screenshot();
-            Keep(game, "after-ad");
-            Assert.Equal(0, ScreenCheck.YellowShare(next, layout.Mark) > 0.3f ? 1 : 0);
-            Assert.Contains(game.Ask(e => e.Log.Lines.ToArray()), l => l == "Reset Game");
-        }
-        finally
-        {
-            File.Delete(shot);
-        }
+        game.WaitUntil(e => !e.Ads.Screen.IsShowing && MainAppManager.Instance!.levelNumber == 1 && e.ActiveScene.Name == PuzzleScene.Name && !e.IsSceneLoadPending, "the next picture after the ad");
+        Thread.Sleep(800);
+        var next = game.Screenshot("after-ad");
+        Assert.Equal(0, ScreenCheck.YellowShare(next, layout.Mark) > 0.3f ? 1 : 0);
+        Assert.Contains(game.Ask(e => e.Log.Lines.ToArray()), l => l == "Reset Game");
     }
 
     [SkippableFact]
     public void Offline_the_same_game_moves_on_without_an_ad()
     {
         Skip.If(x.Display is null, x.SkipReason);
-        var shot = Path.Combine(Path.GetTempPath(), $"jigsaw-garden-offline-{Guid.NewGuid():N}.png");
-        using var game = WindowGame.Start(x.Display!, shot, o => o with { Offline = true });
-        try
-        {
-            game.WaitForScene(MainMenuScene.Name);
-            game.WaitUntil(e => e.Log.Lines.Contains("no net"), "the probe");
-            DueAfterOnePuzzle(game);
+        using var game = WindowGame.Start(x.Display!, o => o with { Offline = true });
+        game.WaitForScene(MainMenuScene.Name);
+        game.WaitUntil(e => e.Log.Lines.Contains("no net"), "the probe");
+        DueAfterOnePuzzle(game);
 
-            game.Tap("Picture1");
-            game.WaitForScene(PuzzleScene.Name);
-            game.SolvePuzzle();
-            Thread.Sleep(1500);
-            game.Tap("NextButton");
-            game.WaitUntil(e => MainAppManager.Instance!.levelNumber == 1 && e.ActiveScene.Name == PuzzleScene.Name && !e.IsSceneLoadPending, "the next picture");
-            Thread.Sleep(800);
-            game.Screenshot();
-            Keep(game, "offline-next");
+        game.Tap("Picture1");
+        game.WaitForScene(PuzzleScene.Name);
+        game.SolvePuzzle();
+        Thread.Sleep(1500);
+        game.Tap("NextButton");
+        game.WaitUntil(e => MainAppManager.Instance!.levelNumber == 1 && e.ActiveScene.Name == PuzzleScene.Name && !e.IsSceneLoadPending, "the next picture");
+        Thread.Sleep(800);
+        game.Screenshot("offline-next");
 
-            var lines = game.Ask(e => e.Log.Lines.ToArray());
-            Assert.DoesNotContain(lines, l => l.StartsWith("ad shown", StringComparison.Ordinal));
-            Assert.True(game.Ask(e => AdManager.instance!.isAdsReady), "the ad was not due after the puzzle");
-        }
-        finally
-        {
-            File.Delete(shot);
-        }
+        var lines = game.Ask(e => e.Log.Lines.ToArray());
+        Assert.DoesNotContain(lines, l => l.StartsWith("ad shown", StringComparison.Ordinal));
+        Assert.True(game.Ask(e => AdManager.instance!.isAdsReady), "the ad was not due after the puzzle");
     }
 
     /// <summary>A child needs four finished puzzles before an ad is due; one does here, and the still interstitial is the one drawn.</summary>
@@ -105,15 +85,5 @@ public sealed class WindowAdTests(XServerFixture x)
     {
         var home = e.Find("AdManager")!;
         return (home.GetComponent<AdmobController>()!.admobInterstitualReceived, home.GetComponent<UnityAdManager>()!.isUnityIntertitial);
-    }
-
-    /// <summary>Keeps a copy of a screenshot for a person to look at when JIGSAW_GARDEN_KEEP_SHOTS names a folder.</summary>
-    private static void Keep(WindowGame game, string name)
-    {
-        if (Environment.GetEnvironmentVariable("JIGSAW_GARDEN_KEEP_SHOTS") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(game.ScreenshotFile, Path.Combine(folder, name + ".png"), overwrite: true);
-        }
     }
 }

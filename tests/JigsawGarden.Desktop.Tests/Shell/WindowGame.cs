@@ -23,18 +23,21 @@ internal sealed class WindowGame : IDisposable
     private readonly string display;
     private readonly Thread loop;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "jigsaw-garden-window-" + Guid.NewGuid().ToString("N"));
+
+    // The screenshots and the record of opened links, apart from the game's data so they never mix with what the game keeps.
+    private readonly string testFiles = Directory.CreateTempSubdirectory("jigsaw-garden-window-files-").FullName;
     private LoopProbe? probe;
     private string window = "";
 
-    private WindowGame(string display, string screenshotFile, Func<EngineOptions, EngineOptions>? configure, HostOptions host)
+    private WindowGame(string display, Func<EngineOptions, EngineOptions>? configure, HostOptions host)
     {
         this.display = display;
-        ScreenshotFile = screenshotFile;
+        ScreenshotFile = Path.Combine(testFiles, "screen.png");
         var scenes = GameScenes.All.Select((s, i) => i == 0 ? WithProbe(s) : s).ToArray();
         var options = new EngineOptions { App = GameIdentity.App, Scenes = scenes, DataFolder = dataFolder, LogToConsole = false };
         Engine = new Engine(configure?.Invoke(options) ?? options);
         Engine.LoadScene(0);
-        loop = new Thread(() => ExitCode = new WindowHost(Engine, host with { ScreenshotFile = screenshotFile }).Run()) { IsBackground = true };
+        loop = new Thread(() => ExitCode = new WindowHost(Engine, host with { ScreenshotFile = ScreenshotFile }).Run()) { IsBackground = true };
     }
 
     public Engine Engine { get; }
@@ -47,10 +50,10 @@ internal sealed class WindowGame : IDisposable
     /// Starts the game; <paramref name="configure"/> may change its engine's options (the maker's
     /// server, offline), and <paramref name="host"/> holds what the command line would give the window.
     /// </summary>
-    public static WindowGame Start(string display, string screenshotFile, Func<EngineOptions, EngineOptions>? configure = null, HostOptions? host = null)
+    public static WindowGame Start(string display, Func<EngineOptions, EngineOptions>? configure = null, HostOptions? host = null)
     {
         NativeDisplay.Use(display);
-        var game = new WindowGame(display, screenshotFile, configure, host ?? new HostOptions());
+        var game = new WindowGame(display, configure, host ?? new HostOptions());
         game.loop.Start();
         Assert.True(SpinWait.SpinUntil(() => game.probe is not null, TimeSpan.FromSeconds(30)), "the game did not start");
         var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
@@ -59,6 +62,14 @@ internal sealed class WindowGame : IDisposable
         game.Xdo("windowfocus", "--sync", game.window);
         return game;
     }
+
+    private string LinkRecord => Path.Combine(testFiles, "opened-links.txt");
+
+    /// <summary>From now on the game writes each link it would open to a file instead, for <see cref="OpenedLinks"/>.</summary>
+    public void RecordOpenedLinks() => Ask(e => e.Urls.RecordFile = LinkRecord);
+
+    /// <summary>The links the game has opened since <see cref="RecordOpenedLinks"/>, in order.</summary>
+    public string[] OpenedLinks() => File.Exists(LinkRecord) ? File.ReadAllLines(LinkRecord) : [];
 
     /// <summary>Answers a question about the game between two frames.</summary>
     public T Ask<T>(Func<Engine, T> question)
@@ -113,7 +124,7 @@ internal sealed class WindowGame : IDisposable
         Thread.Sleep(200);
     }
 
-    /// <summary>Presses and releases one key by its X name ("Return", "Escape").</summary>
+    /// <summary>Presses and releases one key by its X name ("Return", "Escape", "F9").</summary>
     public void Key(string name)
     {
         Xdo("key", name);
@@ -179,13 +190,6 @@ internal sealed class WindowGame : IDisposable
         return shot;
     }
 
-    /// <summary>Presses and releases a key of the keyboard, such as "F9".</summary>
-    public void PressKey(string key)
-    {
-        Xdo("key", key);
-        Thread.Sleep(150);
-    }
-
     /// <summary>Has the window save what it shows (its F12 key) and reads the picture back.</summary>
     public Shot Screenshot()
     {
@@ -215,13 +219,16 @@ internal sealed class WindowGame : IDisposable
             Engine.Dispose();
         }
 
-        try
+        foreach (var folder in new[] { dataFolder, testFiles })
         {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder must not hide the test's own result.
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder must not hide the test's own result.
+            }
         }
     }
 

@@ -19,53 +19,45 @@ public sealed class WindowLoosePieceTests(XServerFixture x)
     public void Fifteen_pieces_stay_in_reach_through_quick_drops_a_drop_on_the_buttons_a_resize_and_tidy_up_to_the_win()
     {
         Skip.If(x.Display is null, x.SkipReason);
-        var file = Path.Combine(Path.GetTempPath(), $"jigsaw-garden-window-{Guid.NewGuid():N}.png");
-        using var game = WindowGame.Start(x.Display!, file);
-        try
+        using var game = WindowGame.Start(x.Display!);
+        game.WaitForScene(MainMenuScene.Name);
+        game.Ask(_ => MainAppManager.Instance!.PiecesNumber = 5);
+        game.Tap("Picture1");
+        game.WaitForScene(PuzzleScene.Name);
+        game.Tap("StartButton");
+        WaitForRest(game);
+        Assert.Equal(15, game.Ask(e => WindowPuzzle.Puzzle(e)!.movedPieces!.Count));
+        game.Screenshot("1-start");
+        Assert.Empty(game.Ask(e => WindowPuzzle.Problems(e, overlaps: true)));
+
+        QuickDropsLeaveTheCameraAlone(game);
+        ADropOnTheButtonsComesToRestInReach(game);
+
+        game.Resize(960, 720);
+        WaitForRest(game);
+        game.Screenshot("3-resized");
+        Assert.Empty(game.Ask(e => WindowPuzzle.Problems(e, overlaps: false)));
+
+        PileUp(game, 5);
+        game.Screenshot("4-piled");
+        game.Tap("TidyButton");
+        WaitForRest(game);
+        game.Screenshot("5-tidied");
+        Assert.Empty(game.Ask(e => WindowPuzzle.Problems(e, overlaps: true)));
+
+        for (var tries = 0; tries < 40 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
         {
-            game.WaitForScene(MainMenuScene.Name);
-            game.Ask(_ => MainAppManager.Instance!.PiecesNumber = 5);
-            game.Tap("Picture1");
-            game.WaitForScene(PuzzleScene.Name);
-            game.Tap("StartButton");
-            WaitForRest(game);
-            Assert.Equal(15, game.Ask(e => WindowPuzzle.Puzzle(e)!.movedPieces!.Count));
-            game.Screenshot("1-start");
-            Assert.Empty(game.Ask(e => WindowPuzzle.Problems(e, overlaps: true)));
-
-            QuickDropsLeaveTheCameraAlone(game);
-            ADropOnTheButtonsComesToRestInReach(game);
-
-            game.Resize(960, 720);
-            WaitForRest(game);
-            game.Screenshot("3-resized");
-            Assert.Empty(game.Ask(e => WindowPuzzle.Problems(e, overlaps: false)));
-
-            PileUp(game, 5);
-            game.Screenshot("4-piled");
-            game.Tap("TidyButton");
-            WaitForRest(game);
-            game.Screenshot("5-tidied");
-            Assert.Empty(game.Ask(e => WindowPuzzle.Problems(e, overlaps: true)));
-
-            for (var tries = 0; tries < 40 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
-            {
-                var move = game.Ask(WindowPuzzle.NextMove);
-                Assert.NotNull(move);
-                game.Drag(move.Value.From, move.Value.To);
-                game.WaitUntil(e => WindowPuzzle.Puzzle(e)!.piecesInMovement!.Count == 0 || e.Find("WinScreen") is not null, "the piece to settle");
-            }
-
-            game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
-            Thread.Sleep(2500);
-            var won = game.Screenshot("6-won");
-            var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
-            Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
+            var move = game.Ask(WindowPuzzle.NextMove);
+            Assert.NotNull(move);
+            game.Drag(move.Value.From, move.Value.To);
+            game.WaitUntil(e => WindowPuzzle.Puzzle(e)!.piecesInMovement!.Count == 0 || e.Find("WinScreen") is not null, "the piece to settle");
         }
-        finally
-        {
-            File.Delete(file);
-        }
+
+        game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
+        Thread.Sleep(2500);
+        var won = game.Screenshot("6-won");
+        var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
+        Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
     }
 
     private static void QuickDropsLeaveTheCameraAlone(WindowGame game)

@@ -19,9 +19,8 @@ public sealed class WindowOwnPicturesTests(XServerFixture x)
         var folder = Directory.CreateTempSubdirectory("jigsaw-garden-drop-").FullName;
         var photo = Path.Combine(folder, "IMG_2041.jpg");
         WritePhoto(photo);
-        var shot = Path.Combine(folder, "shot.png");
         var options = CommandLine.Parse(["--drop-file", photo]);
-        using var game = WindowGame.Start(x.Display!, shot, host: options);
+        using var game = WindowGame.Start(x.Display!, host: options);
         try
         {
             game.WaitForScene(MainMenuScene.Name);
@@ -33,7 +32,7 @@ public sealed class WindowOwnPicturesTests(XServerFixture x)
             Thread.Sleep(300);
 
             // F9 hands the --drop-file photo to the window's file drop, as a drop from a file manager would.
-            game.PressKey("F9");
+            game.Key("F9");
             game.WaitUntil(e => e.Find("MyPicture1") is not null, "the dropped photo in the panel");
             Thread.Sleep(400);
             var panel = game.Screenshot("own-pictures-panel");

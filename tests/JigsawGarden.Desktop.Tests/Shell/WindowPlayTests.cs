@@ -14,41 +14,33 @@ public sealed class WindowPlayTests(XServerFixture x)
     public void A_child_plays_with_the_mouse_from_the_splash_to_a_won_puzzle_and_on_to_the_next_picture()
     {
         Skip.If(x.Display is null, x.SkipReason);
-        var shot = Path.Combine(Path.GetTempPath(), $"jigsaw-garden-window-{Guid.NewGuid():N}.png");
-        using var game = WindowGame.Start(x.Display!, shot);
-        try
-        {
-            game.WaitForScene(MainMenuScene.Name);
-            Thread.Sleep(800);
-            var menu = game.Screenshot();
-            var thumb = game.Ask(e => e.Find("Picture2")!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect);
-            Assert.Equal(2, ShownPicture(game, menu, thumb));
+        using var game = WindowGame.Start(x.Display!);
+        game.WaitForScene(MainMenuScene.Name);
+        Thread.Sleep(800);
+        var menu = game.Screenshot();
+        var thumb = game.Ask(e => e.Find("Picture2")!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect);
+        Assert.Equal(2, ShownPicture(game, menu, thumb));
 
-            game.Tap("Picture2");
-            game.WaitForScene(PuzzleScene.Name);
-            game.SolvePuzzle();
-            Thread.Sleep(3000);
-            var won = game.Screenshot();
-            Assert.Equal(2, ShownPicture(game, won, game.Ask(WindowPuzzle.PictureOnScreen)));
-            var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
-            Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
-            var played = game.Ask(e => e.Audio.PlayedClipNames.ToArray());
-            Assert.Contains("audio/2", played);
-            Assert.Contains("sfx/cheer", played);
+        game.Tap("Picture2");
+        game.WaitForScene(PuzzleScene.Name);
+        game.SolvePuzzle();
+        Thread.Sleep(3000);
+        var won = game.Screenshot();
+        Assert.Equal(2, ShownPicture(game, won, game.Ask(WindowPuzzle.PictureOnScreen)));
+        var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
+        Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
+        var played = game.Ask(e => e.Audio.PlayedClipNames.ToArray());
+        Assert.Contains("audio/2", played);
+        Assert.Contains("sfx/cheer", played);
 
-            game.Tap("NextButton");
-            game.WaitUntil(e => e.ActiveScene.Name == PuzzleScene.Name && e.Find("WinScreen") is null && MainAppManager.Instance?.levelNumber == 2, "the next picture");
-            Thread.Sleep(500);
-            var next = game.Screenshot();
-            Assert.Equal(3, ShownPicture(game, next, game.Ask(WindowPuzzle.PictureOnScreen)));
+        game.Tap("NextButton");
+        game.WaitUntil(e => e.ActiveScene.Name == PuzzleScene.Name && e.Find("WinScreen") is null && MainAppManager.Instance?.levelNumber == 2, "the next picture");
+        Thread.Sleep(500);
+        var next = game.Screenshot();
+        Assert.Equal(3, ShownPicture(game, next, game.Ask(WindowPuzzle.PictureOnScreen)));
 
-            game.Tap("HomeButton");
-            game.WaitForScene(MainMenuScene.Name);
-        }
-        finally
-        {
-            File.Delete(shot);
-        }
+        game.Tap("HomeButton");
+        game.WaitForScene(MainMenuScene.Name);
     }
 
     /// <summary>
