@@ -82,7 +82,7 @@ public sealed partial class AdManager
     private IEnumerator AfterAd()
     {
         yield return new WaitForSeconds(0.3f);
-        if (Engine.Find("GameManager") is { } gameManager)
+        if (Engine.Find(OnPuzzleStart.ObjectName) is { } gameManager)
         {
             Engine.Log.Line("Reset Game");
             gameManager.GetComponent<OnPuzzleStart>()?.OnGenerate();

@@ -41,10 +41,7 @@ public sealed class AdmobController : Component, AdSDKInterface
     public void HandleLoadAdmobInterstitual()
     {
         Engine.Log.Line("loading AdmobInterstitual");
-        if (interstitial is not null && request_Interstitial is not null)
-        {
-            interstitial.Load(request_Interstitial);
-        }
+        LoadWithStoredRequest();
     }
 
     public void HandleShowAdmobInterstitual()
@@ -94,13 +91,7 @@ public sealed class AdmobController : Component, AdSDKInterface
 
     public bool HandleCheckingAdsIfLoaded() => admobInterstitualReceived;
 
-    public void cacheInterstitual()
-    {
-        if (interstitial is not null && request_Interstitial is not null)
-        {
-            interstitial.Load(request_Interstitial);
-        }
-    }
+    public void cacheInterstitual() => LoadWithStoredRequest();
 
     public void ifNoInterstitual()
     {
@@ -164,6 +155,14 @@ public sealed class AdmobController : Component, AdSDKInterface
     {
         yield return new WaitForSeconds(3f);
         HandleLoadAdmobInterstitual();
+    }
+
+    private void LoadWithStoredRequest()
+    {
+        if (interstitial is not null && request_Interstitial is not null)
+        {
+            interstitial.Load(request_Interstitial);
+        }
     }
 
     private void Raise(string name) => ClassEvent.Raise(Engine, EventName(name));

@@ -16,8 +16,6 @@ public sealed class SettingController : Component
     public const string MusicOn = "On";
     public const string MusicOff = "Off";
 
-    private const string MusicManagerName = "MusicManager";
-
     public SceneObject? settingObj;
     public SceneObject? creditObj;
     public string titleApp = "";
@@ -105,7 +103,7 @@ public sealed class SettingController : Component
     {
         creditObj?.SetActive(false);
         settingObj?.SetActive(false);
-        musicManager = Engine.Find(MusicManagerName);
+        musicManager = Engine.Find(MusicManager.ObjectName);
         RefreshMusicLabel();
     }
 

@@ -1,5 +1,6 @@
 using JigsawGarden.Ads;
 using JigsawGarden.Platform;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Scenes;
 
@@ -9,7 +10,7 @@ namespace JigsawGarden.Scenes;
 /// </summary>
 public static class AdManagerObject
 {
-    public const string Name = "AdManager";
+    public const string Name = IInterstitialCheck.ObjectName;
 
     /// <summary>
     /// A finished puzzle is worth 2.5 activity points, so an ad becomes due after every fourth

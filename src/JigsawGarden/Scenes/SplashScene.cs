@@ -73,7 +73,7 @@ public static class SplashScene
 
         // The source comes first: its own start on enabling must happen before the music manager
         // applies a stored "off", or the music would play anyway.
-        var music = engine.CreateObject("MusicManager");
+        var music = engine.CreateObject(MusicManager.ObjectName);
         var source = music.AddComponent<AudioSource>();
         source.Clip = engine.Content.LoadClip("music/menu");
         source.Loop = true;

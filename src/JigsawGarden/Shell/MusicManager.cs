@@ -13,6 +13,9 @@ namespace JigsawGarden.Shell;
 /// </summary>
 public sealed class MusicManager : Component
 {
+    /// <summary>The kept object that carries the player and the app's one music channel.</summary>
+    public const string ObjectName = "MusicManager";
+
     public const string MusicCheckTag = "musicCheck";
 
     /// <summary>

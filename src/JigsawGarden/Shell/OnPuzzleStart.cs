@@ -15,6 +15,9 @@ namespace JigsawGarden.Shell;
 /// </summary>
 public sealed class OnPuzzleStart : Component
 {
+    /// <summary>The puzzle scene's object that carries this set-up, where the ad manager finds it.</summary>
+    public const string ObjectName = "GameManager";
+
     public TextLabel? NoPieces;
     public SceneObject? sliderMenu;
     public SceneObject? arrowbtn;
@@ -121,7 +124,7 @@ public sealed class OnPuzzleStart : Component
 
     public void OnGenerate()
     {
-        if (Engine.Find("AdManager")?.GetComponents<IInterstitialCheck>().FirstOrDefault() is { } ads && ads.OnCheckAds())
+        if (Engine.Find(IInterstitialCheck.ObjectName)?.GetComponents<IInterstitialCheck>().FirstOrDefault() is { } ads && ads.OnCheckAds())
         {
             // An interstitial has begun; the ad manager calls again once it has closed.
             return;

@@ -20,7 +20,7 @@ internal static class CreditsPanelBuilder
 
     public static SceneObject Build(UiBuilder ui, Transform canvas, SettingController settings)
     {
-        var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "CreditsPanel", new Vec2(1020, 620));
+        var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "CreditsPanel", PanelParts.LargeCard);
         PanelParts.Title(ui, card, "Credits");
         var back = PanelParts.CloseButton(ui, card, GrownUpNames.CloseCredits);
         back.Clicked += () => settings.BtnTapped(ButtonWords.CloseCredits);

@@ -37,7 +37,7 @@ internal static class GatePanelBuilder
 
         // The panel itself only moves (the shake) and shows or hides; the card follows its moves.
         var panel = ui.Fill(canvas, "ParentGatePanel");
-        var (_, card) = PanelParts.ShadeWithCard(ui, panel.Transform, "ParentGate", new Vec2(1020, 620));
+        var (_, card) = PanelParts.ShadeWithCard(ui, panel.Transform, "ParentGate", PanelParts.LargeCard);
         card.AddComponent<OffsetWithLocalPosition>().source = panel.Transform;
         var question = PanelParts.Title(ui, card, Question, 44);
         question.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vec2(760, 80);

@@ -11,6 +11,11 @@ namespace JigsawGarden.Scenes.Menu;
 /// </summary>
 internal static class GrownUpPanels
 {
+    // The canvases' sorting orders, the gate's on top; the promotion's popup lies between the settings and the rate popup.
+    private const int SettingsOrder = 20;
+    private const int RateOrder = 30;
+    private const int GateOrder = 40;
+
     /// <summary>Builds the panels; the back key's list is returned, so other panels of the menu can join it.</summary>
     public static BackKeyClosesPanels Build(UiBuilder ui, Transform menuCanvas, MainMenu menu)
     {
@@ -29,15 +34,15 @@ internal static class GrownUpPanels
             settings.RefreshMusicLabel();
         };
 
-        var settingsCanvas = ui.Canvas("SettingsCanvas", 20).Transform;
+        var settingsCanvas = ui.Canvas("SettingsCanvas", SettingsOrder).Transform;
         var inStep = engine.CreateObject("MusicSwitchesInStep").AddComponent<MusicSwitchesInStep>();
         inStep.menu = menu;
         inStep.settings = settings;
         settings.settingObj = SettingsPanelBuilder.Build(ui, settingsCanvas, settings, inStep.AfterSettingsSwitch);
         settings.creditObj = CreditsPanelBuilder.Build(ui, settingsCanvas, settings);
 
-        var popup = RatePopupBuilder.Build(ui, ui.Canvas("RateCanvas", 30).Transform, links.TitleApp);
-        var gate = GatePanelBuilder.Build(ui, ui.Canvas("GateCanvas", 40).Transform, engine.Content.LoadClip("sfx/whoosh"));
+        var popup = RatePopupBuilder.Build(ui, ui.Canvas("RateCanvas", RateOrder).Transform, links.TitleApp);
+        var gate = GatePanelBuilder.Build(ui, ui.Canvas("GateCanvas", GateOrder).Transform, engine.Content.LoadClip("sfx/whoosh"));
 
         // The gate's own sound follows the menu's effects switch.
         menu.soundPlayer ??= gate.GetComponent<Platform.Audio.AudioSource>();

@@ -16,7 +16,7 @@ internal static class MenuSwitches
 
         // The app's music channel is the music manager's; the menu only switches it and gives it its
         // tune. Started on its own (no splash before it), the menu makes a player of its own.
-        var channel = engine.Find("MusicManager")?.GetComponent<AudioSource>();
+        var channel = engine.Find(MusicManager.ObjectName)?.GetComponent<AudioSource>();
         menu.musicPlayer = channel;
         menu.musicMain = engine.Content.LoadClip("music/menu");
         menu.soundClick = engine.Content.LoadClip("sfx/click");

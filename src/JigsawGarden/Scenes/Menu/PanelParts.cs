@@ -12,6 +12,9 @@ internal static class PanelParts
 {
     public const float CaptionSize = 30;
 
+    /// <summary>The card of the settings, the credits and the gate, so switching between them never jumps.</summary>
+    public static readonly Vec2 LargeCard = new(1020, 620);
+
     /// <summary>A shade over the whole screen (so nothing under it can be pressed) with a card in its middle.</summary>
     public static (SceneObject Shade, SceneObject Card) ShadeWithCard(UiBuilder ui, Transform canvas, string name, Vec2 cardSize)
     {

@@ -41,7 +41,7 @@ internal static class SettingsPanelBuilder
     /// </summary>
     public static SceneObject Build(UiBuilder ui, Transform canvas, SettingController settings, Action afterMusicSwitch)
     {
-        var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "SettingsPanel", new Vec2(1020, 620));
+        var (shade, card) = PanelParts.ShadeWithCard(ui, canvas, "SettingsPanel", PanelParts.LargeCard);
         PanelParts.Title(ui, card, "Settings");
         var close = PanelParts.CloseButton(ui, card, GrownUpNames.CloseSettings);
         close.Clicked += () => settings.BtnTapped(ButtonWords.CloseSettings);

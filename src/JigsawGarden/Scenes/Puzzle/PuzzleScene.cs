@@ -49,7 +49,7 @@ public static class PuzzleScene
         lift.restingOffset = generator.shadowOffset;
         generatorObject.AddComponent<HomeGlow>().game = game;
 
-        var setup = engine.CreateObject("GameManager").AddComponent<OnPuzzleStart>();
+        var setup = engine.CreateObject(OnPuzzleStart.ObjectName).AddComponent<OnPuzzleStart>();
         setup.runGen = entry;
         setup.PuzRunGen = generator;
         setup.PuzGameController = game;
@@ -172,7 +172,7 @@ public static class PuzzleScene
 
         // One music channel for the whole app, so a choice made in the menu holds here too; the
         // effects follow the stored choice the same way.
-        game.musicPlayer = engine.Find("MusicManager")?.GetComponent<AudioSource>();
+        game.musicPlayer = engine.Find(MusicManager.ObjectName)?.GetComponent<AudioSource>();
         game.soundPlayer = o.AddComponent<AudioSource>();
         game.soundPlayer.Enabled = AudioChoice.IsOn(engine.Settings, AudioChoice.SoundKey);
 
