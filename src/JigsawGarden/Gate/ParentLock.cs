@@ -47,13 +47,8 @@ public sealed class ParentLock : Component
     public void checkYearBirth()
     {
         var text = textInput?.Text ?? "";
-        if (!int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var year))
-        {
-            Engine.Bus.Send(MessageNames.OnShakeParent, 0, this);
-            return;
-        }
-
-        if (text.Length != 4)
+        if (!int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var year)
+            || text.Length != 4)
         {
             Engine.Bus.Send(MessageNames.OnShakeParent, 0, this);
             return;

@@ -1,11 +1,13 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Ads;
+using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes;
 using JigsawGarden.Scenes.Menu;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Tests.Fixtures;
 
@@ -42,6 +44,10 @@ internal static class GameSteps
 
     public static T Component<T>(this HeadlessHost host, string objectName) where T : class =>
         host.Object(objectName).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"{objectName} has no {typeof(T).Name}");
+
+    /// <summary>The app's one music channel: the source on the kept music object, in whatever scene is up.</summary>
+    public static AudioSource MusicChannel(this HeadlessHost host) =>
+        host.Engine.KeptScene.Roots.Single(o => o.Name == MusicManager.ObjectName).GetComponent<AudioSource>()!;
 
     public static Vec2 ScreenCentreOf(this HeadlessHost host, string name) =>
         (host.Object(name).GetComponent<UiRect>() ?? throw new Xunit.Sdk.XunitException($"{name} is not on a screen")).ScreenRect.Center;

@@ -9,9 +9,6 @@ namespace JigsawGarden.Tests.Gate;
 
 public sealed class SettingsMusicTests
 {
-    private static AudioSource Music(HeadlessHost host) =>
-        host.Engine.KeptScene.Roots.Single(o => o.Name == "MusicManager").GetComponent<AudioSource>()!;
-
     private static int MusicCheck(HeadlessHost host) => host.Engine.SaveFile.LoadInt("musicCheck", -1);
 
     [Fact]
@@ -25,7 +22,7 @@ public sealed class SettingsMusicTests
 
             first.TapSetting(ButtonWords.Music);
             Assert.Equal("Off", first.MusicLabel().Text);
-            Assert.False(Music(first).IsPlaying);
+            Assert.False(first.MusicChannel().IsPlaying);
             Assert.False(first.Component<Toggle>("MusicToggleIcon").IsOn);
             Assert.Equal(1, MusicCheck(first));
 
@@ -34,13 +31,13 @@ public sealed class SettingsMusicTests
             first.Tap("Picture1");
             first.WaitForScene(PuzzleScene.Name);
             Assert.Equal(2, MusicCheck(first));
-            Assert.False(Music(first).IsPlaying);
+            Assert.False(first.MusicChannel().IsPlaying);
         }
 
         using (var second = GameSteps.NewGame(data.Path).StartToMenu())
         {
             second.RunSeconds(0.5f);
-            Assert.False(Music(second).IsPlaying);
+            Assert.False(second.MusicChannel().IsPlaying);
             Assert.False(second.Component<Toggle>("MusicToggleIcon").IsOn);
             second.OpenSettings();
             Assert.Equal("Off", second.MusicLabel().Text);
@@ -48,8 +45,8 @@ public sealed class SettingsMusicTests
             second.Engine.Audio.ClearHistory();
             second.TapSetting(ButtonWords.Music);
             Assert.Equal("On", second.MusicLabel().Text);
-            Assert.True(Music(second).IsPlaying);
-            Assert.Contains(second.Engine.Audio.History, e => e.Kind == AudioEventKind.Play && e.Source == Music(second) && e.Clip?.Name == "music/menu");
+            Assert.True(second.MusicChannel().IsPlaying);
+            Assert.Contains(second.Engine.Audio.History, e => e.Kind == AudioEventKind.Play && e.Source == second.MusicChannel() && e.Clip?.Name == "music/menu");
 
             // Closing the game from the menu keeps the choice as well.
             second.Quit();
@@ -57,7 +54,7 @@ public sealed class SettingsMusicTests
         }
 
         using var third = GameSteps.NewGame(data.Path).StartToMenu();
-        Assert.True(Music(third).IsPlaying);
+        Assert.True(third.MusicChannel().IsPlaying);
     }
 
     [Fact]
@@ -70,7 +67,7 @@ public sealed class SettingsMusicTests
         host.TapSetting(ButtonWords.Music);
 
         Assert.Equal("On", host.MusicLabel().Text);
-        Assert.Equal(AudioEventKind.Play, host.Engine.Audio.History.Last(e => e.Source == Music(host)).Kind);
+        Assert.Equal(AudioEventKind.Play, host.Engine.Audio.History.Last(e => e.Source == host.MusicChannel()).Kind);
         host.Engine.LoadScene(PuzzleScene.Name);
         host.WaitForScene(PuzzleScene.Name);
         Assert.Equal(1, MusicCheck(host));
@@ -81,7 +78,7 @@ public sealed class SettingsMusicTests
     {
         using var host = GameSteps.NewGame().StartToMenu();
         host.Tap("MusicToggle");
-        Assert.False(Music(host).IsPlaying);
+        Assert.False(host.MusicChannel().IsPlaying);
 
         host.Engine.LoadScene(PuzzleScene.Name);
         host.WaitForScene(PuzzleScene.Name);
@@ -100,7 +97,7 @@ public sealed class SettingsMusicTests
         host.TapSetting(ButtonWords.Music);
 
         Assert.Equal("On", host.MusicLabel().Text);
-        Assert.True(Music(host).IsPlaying);
+        Assert.True(host.MusicChannel().IsPlaying);
         Assert.True(host.Component<Toggle>("MusicToggleIcon").IsOn);
         Assert.Equal(1, host.Engine.Settings.GetInt("MusicPlayer", -1));
     }

@@ -1,6 +1,5 @@
 using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Diagnostics;
-using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Storage;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
@@ -10,9 +9,6 @@ namespace JigsawGarden.Tests.Shell;
 
 public sealed class AudioTests
 {
-    private static AudioSource MusicChannel(HeadlessHost host) =>
-        host.Engine.KeptScene.Roots.Single(o => o.Name == "MusicManager").GetComponent<AudioSource>()!;
-
     [Fact]
     public void On_the_first_start_the_music_switch_is_saved_as_on_and_the_music_plays()
     {
@@ -22,10 +18,10 @@ public sealed class AudioTests
         host.Start();
 
         Assert.Equal(1, host.Engine.SaveFile.LoadInt("musicCheck"));
-        Assert.True(MusicChannel(host).IsPlaying);
+        Assert.True(host.MusicChannel().IsPlaying);
         host.WaitForScene(MainMenuScene.Name);
-        Assert.True(MusicChannel(host).IsPlaying);
-        Assert.Equal("music/menu", MusicChannel(host).Clip?.Name);
+        Assert.True(host.MusicChannel().IsPlaying);
+        Assert.Equal("music/menu", host.MusicChannel().Clip?.Name);
     }
 
     [Fact]
@@ -40,12 +36,12 @@ public sealed class AudioTests
 
         using var host = GameSteps.NewGame(data.Path);
         host.Start();
-        Assert.False(MusicChannel(host).IsPlaying);
-        Assert.True(MusicChannel(host).PlayOnEnable);
+        Assert.False(host.MusicChannel().IsPlaying);
+        Assert.True(host.MusicChannel().PlayOnEnable);
 
         host.WaitForScene(MainMenuScene.Name);
         host.RunSeconds(0.5f);
-        Assert.False(MusicChannel(host).IsPlaying);
+        Assert.False(host.MusicChannel().IsPlaying);
     }
 
     [Theory]
@@ -89,7 +85,7 @@ public sealed class AudioTests
         var heard = 0;
         Assert.True(host.RunUntil(() =>
         {
-            heard += MusicChannel(host).IsPlaying ? 1 : 0;
+            heard += host.MusicChannel().IsPlaying ? 1 : 0;
             return host.Engine.ActiveScene.Name == MainMenuScene.Name;
         }, 600));
 
@@ -134,7 +130,7 @@ public sealed class AudioTests
 
         Assert.Equal(0, host.Engine.Settings.GetInt("MusicPlayer", -1));
         Assert.Equal(0, host.Engine.Settings.GetInt("SoundPlayer", -1));
-        Assert.False(MusicChannel(host).IsPlaying);
+        Assert.False(host.MusicChannel().IsPlaying);
 
         host.Engine.LoadScene(MainMenuScene.Name);
         host.WaitForScene(MainMenuScene.Name);
@@ -143,7 +139,7 @@ public sealed class AudioTests
 
         host.Tap("MusicToggle");
         Assert.Equal(1, host.Engine.Settings.GetInt("MusicPlayer", -1));
-        Assert.True(MusicChannel(host).IsPlaying);
+        Assert.True(host.MusicChannel().IsPlaying);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Puzzle;
 using JigsawGarden.Shell;
@@ -36,7 +35,7 @@ public sealed class RestartTests
         Assert.Equal(1, again.Engine.SaveFile.LoadInt("musicCheck"));
 
         again.StartToMenu();
-        var channel = again.Engine.KeptScene.Roots.Single(o => o.Name == "MusicManager").GetComponent<AudioSource>()!;
+        var channel = again.MusicChannel();
         Assert.False(channel.Enabled);
         Assert.False(again.Component<Toggle>("MusicToggleIcon").IsOn);
         Assert.False(again.Component<Toggle>("SoundToggleIcon").IsOn);
