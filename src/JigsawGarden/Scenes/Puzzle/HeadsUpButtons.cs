@@ -24,6 +24,11 @@ internal sealed class HeadsUpButtons
         var home = ui.RoundButton(canvas, "HomeButton", "home", KidPalette.Coral, TopButtonSize, UiBuilder.TopLeft, TopRow(0));
         Back = home.SceneObject.AddComponent<buttonScript>();
         home.Clicked += () => Back.OnChangeScene(Menu.MainMenuScene.Name);
+        var backKey = home.SceneObject.AddComponent<BackKeyBeforeStart>();
+        backKey.game = game;
+        backKey.setup = setup;
+        backKey.back = Back;
+        backKey.menuScene = Menu.MainMenuScene.Name;
 
         Pause = ui.ClickingRoundButton(canvas, "PauseButton", "pause", KidPalette.Ocean, TopButtonSize, UiBuilder.TopLeft, TopRow(1));
         Pause.Clicked += game.Pause;
