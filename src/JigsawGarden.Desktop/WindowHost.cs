@@ -216,6 +216,11 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
                 Raylib.EndTextureMode();
             }
         }
+        else
+        {
+            // Drawn straight to the screen, the copy no longer follows it.
+            screen.Dispose();
+        }
 
         Raylib.BeginDrawing();
         if (kept)
