@@ -113,7 +113,8 @@ internal static class PicturePages
     }
 
     // A dot for each page, the current one bigger; a tap on a dot shows its page. The dots are small
-    // to look at, but each takes a fingertip's worth of taps around it.
+    // to look at, but each takes a fingertip's worth of taps around it. The other pages' dots are
+    // dark, so they never pass for one of the meadow's white flowers.
     private static void AddPageDots(UiBuilder ui, Transform page, int pageIndex, int pageCount, LevelManagerScript levels, MainMenu menu)
     {
         for (var i = 0; i < pageCount; i++)
@@ -125,7 +126,7 @@ internal static class PicturePages
             hit.GetComponent<UiRect>()!.Pivot = new Vec2(0.5f, 0.5f);
             ui.Panel(hit, Rgba.White with { A = 0 }, 0, 0);
             var dot = ui.Node(hit.Transform, "DotPicture", UiBuilder.Centre, Vec2.Zero, new Vec2(size, size));
-            ui.Panel(dot, current ? KidPalette.Sun : KidPalette.Cream, size / 2, 3).RaycastTarget = false;
+            ui.Panel(dot, current ? KidPalette.Sun : KidPalette.Ink with { A = 0.55f }, size / 2, 3).RaycastTarget = false;
 
             var shows = i;
             hit.AddComponent<Button>().Clicked += () =>
