@@ -145,7 +145,7 @@ public sealed class OnPuzzleStart : Component
 
         numPuzzleUsed = app?.levelNumber ?? next;
         RemoveSliderListener();
-        Engine.LoadScene("GameScene");
+        Engine.LoadScene(SceneNames.Puzzle);
     }
 
     public void OnSetPieces(int numPieces)
@@ -174,7 +174,7 @@ public sealed class OnPuzzleStart : Component
     {
         numPuzzlePieces = MainAppManager.Instance?.PiecesNumber ?? numPuzzlePieces;
         RemoveSliderListener();
-        Engine.LoadScene("GameScene");
+        Engine.LoadScene(SceneNames.Puzzle);
     }
 
     protected override void OnFirstFrame()

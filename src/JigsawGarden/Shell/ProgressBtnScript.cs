@@ -14,7 +14,7 @@ public sealed class ProgressBtnScript : Component
             app.pictureChosen = true;
         }
 
-        Engine.LoadScene("GameScene");
+        Engine.LoadScene(SceneNames.Puzzle);
     }
 
     // Every picture button counts the menu as one scene for the ad pacing.

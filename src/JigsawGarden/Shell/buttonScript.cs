@@ -9,7 +9,7 @@ public sealed class buttonScript : Component
     {
         // The messages go out first, so the click sounds even when the scene cannot be loaded.
         Engine.Bus.Send(MessageNames.PopButton, 0, this);
-        if (nameScene == "MainMenu")
+        if (nameScene == SceneNames.MainMenu)
         {
             Engine.Bus.Send(MessageNames.OnSceneOver, 1.0f, this);
         }

@@ -1,6 +1,7 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Shell;
 using static JigsawGarden.Scenes.Menu.MenuLayout;
 
 namespace JigsawGarden.Scenes.Menu;
@@ -14,7 +15,7 @@ namespace JigsawGarden.Scenes.Menu;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 

@@ -20,7 +20,7 @@ namespace JigsawGarden.Scenes.Puzzle;
 /// </summary>
 public static class PuzzleScene
 {
-    public const string Name = "GameScene";
+    public const string Name = SceneNames.Puzzle;
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
