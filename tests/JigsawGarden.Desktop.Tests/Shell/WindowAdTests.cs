@@ -22,11 +22,7 @@ public sealed class WindowAdTests(XServerFixture x)
         game.WaitUntil(e => AdManager.instance is { IsNetworkAvail: true, jsonVersion.Length: > 0 } && Adapters(e).Interstitial, "the maker's configuration, the probe and a loaded interstitial");
         DueAfterOnePuzzle(game);
 
-        game.Tap("Picture1");
-        game.WaitForScene(PuzzleScene.Name);
-        game.SolvePuzzle();
-        Thread.Sleep(1500);
-        game.Tap("NextButton");
+        WinThePuzzleAndMoveOn(game);
         game.WaitUntil(e => e.Ads.Screen.IsShowing, "the ad");
         Thread.Sleep(600);
         var covered = game.Screenshot("ad-shown");
@@ -59,11 +55,7 @@ public sealed class WindowAdTests(XServerFixture x)
         game.WaitUntil(e => e.Log.Lines.Contains("no net"), "the probe");
         DueAfterOnePuzzle(game);
 
-        game.Tap("Picture1");
-        game.WaitForScene(PuzzleScene.Name);
-        game.SolvePuzzle();
-        Thread.Sleep(1500);
-        game.Tap("NextButton");
+        WinThePuzzleAndMoveOn(game);
         game.WaitUntil(e => MainAppManager.Instance!.levelNumber == 1 && e.ActiveScene.Name == PuzzleScene.Name && !e.IsSceneLoadPending, "the next picture");
         Thread.Sleep(800);
         game.Screenshot("offline-next");
@@ -80,6 +72,16 @@ public sealed class WindowAdTests(XServerFixture x)
         (ads.numberOfActivitiesBetweenAds, ads.AdmobWeight, ads.UnityIntertitialWeight) = (2, 99, 0);
         return true;
     });
+
+    /// <summary>The first picture, won, and the next-picture button pressed once the win screen is up.</summary>
+    private static void WinThePuzzleAndMoveOn(WindowGame game)
+    {
+        game.Tap("Picture1");
+        game.WaitForScene(PuzzleScene.Name);
+        game.SolvePuzzle();
+        Thread.Sleep(1500);
+        game.Tap("NextButton");
+    }
 
     private static (bool Interstitial, bool Video) Adapters(Engine e)
     {
