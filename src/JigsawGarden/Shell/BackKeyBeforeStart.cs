@@ -16,7 +16,7 @@ public sealed class BackKeyBeforeStart : Component
     public buttonScript? back;
 
     /// <summary>The scene the key goes back to.</summary>
-    public string menuScene = "MainMenu";
+    public string menuScene = SceneNames.MainMenu;
 
     protected override void OnFrame()
     {
