@@ -1,12 +1,15 @@
 namespace JigsawGarden.Platform.Imaging.Jpeg;
 
-/// <summary>Reads entropy-coded bits, taking stuffed 0xFF 0x00 pairs as 0xFF and stopping at a marker.</summary>
+/// <summary>
+/// Reads entropy-coded bits, taking stuffed 0xFF 0x00 pairs as 0xFF and stopping at a marker. Bits are
+/// read ahead a few bytes at a time into a buffer, so that codes are looked up whole rather than bit by bit.
+/// </summary>
 internal ref struct JpegBitReader
 {
     private readonly ReadOnlySpan<byte> data;
     private int position;
-    private int current;
-    private int bitsLeft;
+    private ulong buffer;
+    private int count;
 
     public JpegBitReader(ReadOnlySpan<byte> data, int position)
     {
@@ -14,54 +17,43 @@ internal ref struct JpegBitReader
         this.position = position;
     }
 
-    /// <summary>The next bit, or -1 at a marker or the end of the data.</summary>
-    public int Bit()
+    /// <summary>The next 16 bits, zero-padded where the data ends; returns how many of them are real.</summary>
+    public int Peek16(out int bits)
     {
-        if (bitsLeft == 0)
+        if (count < 16)
         {
-            if (position >= data.Length)
-            {
-                return -1;
-            }
-
-            var b = data[position];
-            if (b == 0xFF)
-            {
-                if (position + 1 >= data.Length || data[position + 1] != 0x00)
-                {
-                    return -1;
-                }
-
-                position++;
-            }
-
-            position++;
-            current = b;
-            bitsLeft = 8;
+            Fill();
         }
 
-        bitsLeft--;
-        return (current >> bitsLeft) & 1;
+        bits = (int)(count >= 16 ? (buffer >> (count - 16)) & 0xFFFF : (buffer << (16 - count)) & 0xFFFF);
+        return Math.Min(count, 16);
     }
 
-    public bool Skip(int count)
+    /// <summary>Steps over bits already peeked.</summary>
+    public void Consume(int bits) => count -= bits;
+
+    /// <summary>Steps over the next bits; false when the data ends first.</summary>
+    public bool Skip(int bits)
     {
-        for (var i = 0; i < count; i++)
+        if (count < bits)
         {
-            if (Bit() < 0)
+            Fill();
+            if (count < bits)
             {
                 return false;
             }
         }
 
+        count -= bits;
         return true;
     }
 
-    /// <summary>Drops the bits left in the byte and steps over the restart marker that must follow.</summary>
+    /// <summary>Drops the bits left before a restart marker and steps over the marker, which must follow.</summary>
     public bool Restart()
     {
-        bitsLeft = 0;
-        while (position < data.Length && data[position] == 0xFF && position + 1 < data.Length && data[position + 1] == 0xFF)
+        buffer = 0;
+        count = 0;
+        while (position + 1 < data.Length && data[position] == 0xFF && data[position + 1] == 0xFF)
         {
             position++;
         }
@@ -73,5 +65,27 @@ internal ref struct JpegBitReader
         }
 
         return false;
+    }
+
+    // Tops the buffer up to at least 56 bits, stopping at a marker or the end of the data.
+    private void Fill()
+    {
+        while (count <= 56 && position < data.Length)
+        {
+            var b = data[position];
+            if (b == 0xFF)
+            {
+                if (position + 1 >= data.Length || data[position + 1] != 0x00)
+                {
+                    return;
+                }
+
+                position++;
+            }
+
+            position++;
+            buffer = (buffer << 8) | b;
+            count += 8;
+        }
     }
 }

@@ -21,5 +21,10 @@ internal static class JpegCompleteness
         {
             return e.Message;
         }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            // A length or offset that points outside the file.
+            return "its structure points outside the file";
+        }
     }
 }
