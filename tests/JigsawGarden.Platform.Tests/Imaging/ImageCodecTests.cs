@@ -98,6 +98,25 @@ public sealed class ImageCodecTests : IDisposable
         { "422-cut-at-a-marker", JpegBytes.EndingEarly(JpegBytes.Fixture("422")) },
     };
 
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("progressive")]
+    public void A_jpeg_damaged_anywhere_in_its_headers_is_decoded_or_refused_but_never_throws(string form)
+    {
+        var whole = JpegBytes.Fixture(form);
+        var headersEnd = Math.Min(whole.Length, 700);
+        foreach (var damage in new byte[] { 0x00, 0xFF, 0x7F })
+        {
+            for (var at = 2; at < headersEnd; at++)
+            {
+                var damaged = whole.ToArray();
+                damaged[at] = damage;
+                var texture = codec.TryDecode(damaged, form, out var error);
+                Assert.True(texture is not null || error.Length > 0, $"byte {at} set to {damage}: refused without a reason");
+            }
+        }
+    }
+
     public static TheoryData<string> WholeJpegs => ["progressive", "restart", "restart-rows", "gray", "444", "422"];
 
     [Theory]
