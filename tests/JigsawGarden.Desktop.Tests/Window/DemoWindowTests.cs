@@ -146,6 +146,7 @@ public sealed class DemoWindowTests(XServerFixture x) : IDisposable
     public void A_signal_to_end_runs_the_quit_moment_before_the_process_ends(string signal, bool offline)
     {
         Skip.If(x.Display is null, x.SkipReason);
+        Skip.If(InheritedSignals.IsIgnored(signal), $"SIG{signal} is ignored by this test run (a background job of a non-interactive shell), so the game would inherit that");
         string[] args = offline ? ["--scene", DemoScene.Name, "--quit-after", "60", "--offline"] : ["--scene", DemoScene.Name, "--quit-after", "60"];
         using var game = GameProcess.Start(x.Display!, args).WaitForWindow();
 
