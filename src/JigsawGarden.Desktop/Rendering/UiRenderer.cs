@@ -65,7 +65,10 @@ internal sealed class UiRenderer(Painter painter, TextureCache textures, TextDra
                 DrawImage(image, rect, scale, shade, alpha);
                 break;
             case TextLabel label:
-                text.Draw(label.Text, ToRaylib(rect), label.FontSize * scale * ScaleOf(element, rect), label.Bold, label.Align,
+                var pixelsPerUnit = scale * ScaleOf(element, rect);
+                var box = ToRaylib(rect);
+                var (shownText, pixels) = text.Fit(label.Text, box.Width, label.FontSize * pixelsPerUnit, label.MinFontSize * pixelsPerUnit, label.Bold);
+                text.Draw(shownText, box, pixels, label.Bold, label.Align,
                     label.Color with { A = label.Color.A * alpha }, label.OutlineColor with { A = label.OutlineColor.A * alpha });
                 break;
             case Slider slider:

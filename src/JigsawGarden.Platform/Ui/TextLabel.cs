@@ -15,6 +15,12 @@ public sealed class TextLabel : UiElement
     /// <summary>Height of the text in canvas units.</summary>
     public float FontSize { get; set; } = 32;
 
+    /// <summary>
+    /// The smallest height, in canvas units, a line too wide for the rectangle may shrink to; below it the
+    /// line is cut short with "…". 0 leaves lines at <see cref="FontSize"/>, however wide.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
     /// <summary>Whether the text is drawn bold.</summary>
     public bool Bold { get; set; }
 
@@ -34,6 +40,7 @@ public sealed class TextLabel : UiElement
         var s = (TextLabel)source;
         Text = s.Text;
         FontSize = s.FontSize;
+        MinFontSize = s.MinFontSize;
         Bold = s.Bold;
         Color = s.Color;
         Align = s.Align;

@@ -25,10 +25,24 @@ internal static class CrossPromoPopup
     public const int SortingOrder = 25;
 
     private static readonly Vec2 PanelSize = new(1200, 680);
-    private const float TileSize = 124;
-    private const float IconSize = 100;
-    private const float CellWidth = 140;
-    private const float RowHeight = 146;
+
+    // The tiles stand in four columns and three rows inside the board's sunny rim; each name lies on a
+    // plate of its own, hanging over its tile's lower edge, so it reads on the sky and on the hill alike.
+    private const float GridLeft = 462;
+    private const float GridTop = 188;
+    private const float CellWidth = 175;
+    private const float RowHeight = 150;
+    private const float TileSize = 116;
+    private const float IconSize = 94;
+    private const float PlateWidth = 168;
+    private const float PlateHeight = 40;
+    private const float PlateOverTile = 12;
+
+    /// <summary>The tile names' height in canvas units (32 px on a 1280 × 720 window, 20 px on 800 × 600).</summary>
+    public const float NameFontSize = 32;
+
+    /// <summary>A long name shrinks to this before it is cut short.</summary>
+    public const float NameMinFontSize = 26;
 
     public static CanvasCrossPromo Build(UiBuilder ui, Transform menuCanvas, MainMenu menu, string documentUrl)
     {
@@ -53,10 +67,10 @@ internal static class CrossPromoPopup
         var panel = ui.Node(root.Transform, "PromoPanel", UiBuilder.Centre, Vec2.Zero, PanelSize).Transform;
         promo.Background = Widget(ui, panel, "Background", Vec2.Zero, PanelSize, stretch: true);
         promo.Header = Widget(ui, panel, "Header", new Vec2(280, -18), new Vec2(640, 124));
-        promo.MainHeadline = Widget(ui, panel, "MainHeadline", new Vec2(40, 130), new Vec2(500, 330));
-        promo.MainDownLoadBtn = Widget(ui, panel, "MainDownLoadBtn", new Vec2(140, 478), new Vec2(300, 100));
-        promo.WhiteLine = Widget(ui, panel, "WhiteLine", new Vec2(600, 118), new Vec2(560, 64));
-        promo.WhiteLineText = Widget(ui, panel, "WhiteLineText", new Vec2(670, 119), new Vec2(420, 52));
+        promo.MainHeadline = Widget(ui, panel, "MainHeadline", new Vec2(44, 150), new Vec2(400, 264));
+        promo.MainDownLoadBtn = Widget(ui, panel, "MainDownLoadBtn", new Vec2(94, 448), new Vec2(300, 100));
+        promo.WhiteLine = Widget(ui, panel, "WhiteLine", new Vec2(GridLeft + 70, 118), new Vec2(560, 64));
+        promo.WhiteLineText = Widget(ui, panel, "WhiteLineText", new Vec2(GridLeft + 140, 119), new Vec2(420, 52));
         promo.closebtn = Widget(ui, panel, "CloseButton", new Vec2(PanelSize.X - 84, -14), new Vec2(112, 112));
 
         LinkTo(promo.MainHeadline, promo, PromoImages.FeaturedApp, menu);
@@ -69,15 +83,24 @@ internal static class CrossPromoPopup
 
         for (var i = 0; i < PromoImages.IconCount; i++)
         {
-            var x = 600 + (i % 4 * CellWidth) + ((CellWidth - TileSize) / 2);
-            var y = 192 + (i / 4 * RowHeight);
+            var cellLeft = GridLeft + (i % 4 * CellWidth);
+            var x = cellLeft + ((CellWidth - TileSize) / 2);
+            var y = GridTop + (i / 4 * RowHeight);
             var tile = Widget(ui, panel, $"Iconbg{i + 1}", new Vec2(x, y), new Vec2(TileSize, TileSize));
             promo.Iconbg[i] = tile;
-            promo.Icon[i] = Widget(ui, panel, $"Icon{i + 1}", new Vec2(x + ((TileSize - IconSize) / 2), y + ((TileSize - IconSize) / 2) - 3), new Vec2(IconSize, IconSize));
+            var iconTop = y + ((TileSize - PlateOverTile - IconSize) / 2);
+            promo.Icon[i] = Widget(ui, panel, $"Icon{i + 1}", new Vec2(x + ((TileSize - IconSize) / 2), iconTop), new Vec2(IconSize, IconSize));
             LinkTo(tile, promo, PromoImages.IconImage(i), menu);
 
-            var name = ui.Label(panel, $"IconName{i + 1}", "", 22, KidPalette.Ink, UiBuilder.TopLeft, new Vec2(x - 8, -(y + TileSize - 4)), new Vec2(CellWidth, 28));
-            name.OutlineColor = KidPalette.Cream;
+            // The plate is part of the app's control: a child who taps the name means the game too.
+            var plateTop = new Vec2(cellLeft + ((CellWidth - PlateWidth) / 2), y + TileSize - PlateOverTile);
+            var plate = ui.Node(panel, $"IconNamePlate{i + 1}", UiBuilder.TopLeft, new Vec2(plateTop.X, -plateTop.Y), new Vec2(PlateWidth, PlateHeight)).AddComponent<UiImage>();
+            plate.Color = KidPalette.Cream;
+            plate.CornerRadius = PlateHeight / 2;
+            LinkTo(plate, promo, PromoImages.IconImage(i), menu);
+
+            var name = ui.Label(plate.Transform, $"IconName{i + 1}", "", NameFontSize, KidPalette.Ink, UiBuilder.TopLeft, new Vec2(8, 0), new Vec2(PlateWidth - 16, PlateHeight));
+            name.MinFontSize = NameMinFontSize;
             promo.IconName[i] = name;
         }
 

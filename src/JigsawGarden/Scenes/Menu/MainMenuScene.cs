@@ -1,3 +1,4 @@
+using JigsawGarden.Gate;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
@@ -37,6 +38,9 @@ public static class MainMenuScene
 
         // The popup lies below the rate popup and the gate, above the settings.
         backKey.panels.Insert(2, (promo.CrossPromoCanvas!, promo.OnDestroyClose));
+        var closeHides = promo.CrossPromoCanvas!.AddComponent<CloseHidesBehindGate>();
+        closeHides.closeButton = promo.closebtn!.SceneObject;
+        closeHides.gate = engine.FindComponent<ParentLock>();
         MyPicturesScreen.Build(ui, menu);
     }
 }
