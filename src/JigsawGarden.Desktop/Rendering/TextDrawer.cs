@@ -54,63 +54,9 @@ internal sealed class TextDrawer(Painter painter, FontCache fonts, float dpiScal
         }
     }
 
-    /// <summary>
-    /// A text whose widest line fits the width: at full size when it fits, else shrunk as far as
-    /// <paramref name="minPixels"/>, and a line still too wide there is cut short with "…".
-    /// A <paramref name="minPixels"/> of 0 leaves the text as it is.
-    /// </summary>
-    public (string Text, float Pixels) Fit(string text, float width, float pixels, float minPixels, bool bold)
-    {
-        if (minPixels <= 0 || text.Length == 0 || width <= 0)
-        {
-            return (text, pixels);
-        }
-
-        var lines = text.Split('\n');
-        var widest = lines.Max(line => Width(line, pixels, bold));
-        if (widest <= width)
-        {
-            return (text, pixels);
-        }
-
-        var size = MathF.Max(minPixels, MathF.Min(pixels, pixels * width / widest));
-        return (string.Join('\n', lines.Select(line => CutToWidth(line, width, size, bold))), size);
-    }
-
-    private string CutToWidth(string line, float width, float pixels, bool bold)
-    {
-        if (Width(line, pixels, bold) <= width)
-        {
-            return line;
-        }
-
-        // Whole characters only, so a letter made of two UTF-16 units is never split in half.
-        var info = System.Globalization.StringInfo.GetTextElementEnumerator(line);
-        var ends = new List<int>();
-        while (info.MoveNext())
-        {
-            ends.Add(info.ElementIndex + ((string)info.Current).Length);
-        }
-
-        // The longest start that fits, found by halving, as a hostile name may be thousands of letters long.
-        var (fits, tooLong) = (0, ends.Count);
-        while (tooLong - fits > 1)
-        {
-            var count = (fits + tooLong) / 2;
-            if (Width(Cut(line, ends[count - 1]), pixels, bold) <= width)
-            {
-                fits = count;
-            }
-            else
-            {
-                tooLong = count;
-            }
-        }
-
-        return fits == 0 ? "…" : Cut(line, ends[fits - 1]);
-    }
-
-    private static string Cut(string line, int end) => line[..end].TrimEnd() + "…";
+    /// <summary>The text and size that make its widest line fit the width (see <see cref="TextFit"/>).</summary>
+    public (string Text, float Pixels) Fit(string text, float width, float pixels, float minPixels, bool bold) =>
+        TextFit.Fit(text, width, pixels, minPixels, (line, size) => Width(line, size, bold));
 
     /// <summary>The width of one line of text in pixels.</summary>
     public float Width(string line, float pixels, bool bold)

@@ -11,6 +11,10 @@ namespace JigsawGarden.Tests.CrossPromo;
 /// <summary>The promotion's popup as the real menu lays it out, filled from the maker's own site, at several window shapes.</summary>
 public sealed class PromoPopupLayoutTests : IDisposable
 {
+    // The share of a label's height its letters take from the top of a capital to the foot of a "p",
+    // measured on screenshots ("Bubble Pop" at 32 px stands 19 px high), so thresholds are in what the eye sees.
+    private const float InkShare = 0.6f;
+
     private readonly MakerSite site = MakerSite.Start();
 
     public void Dispose() => site.Dispose();
@@ -22,8 +26,8 @@ public sealed class PromoPopupLayoutTests : IDisposable
     [Theory]
     [InlineData(1280, 720, 20)]
     [InlineData(800, 600, 14)]
-    [InlineData(1024, 768, 16)]
-    [InlineData(1600, 600, 16)]
+    [InlineData(1024, 768, 17)]
+    [InlineData(1600, 600, 17)]
     public void Each_name_is_readable_on_a_plate_of_its_own_inside_the_board(int width, int height, float leastPixels)
     {
         using var host = OpenPopup(width, height);
@@ -36,8 +40,8 @@ public sealed class PromoPopupLayoutTests : IDisposable
         {
             var name = promo.IconName[i]!;
             Assert.NotEqual("", name.Text);
-            Assert.True(name.FontSize * scale >= leastPixels, $"\"{name.Text}\" is {name.FontSize * scale} px high at {width} × {height}");
-            Assert.True(name.MinFontSize * scale >= leastPixels * 0.8f, $"a long name may shrink to {name.MinFontSize * scale} px at {width} × {height}");
+            Assert.True(name.FontSize * scale * InkShare >= leastPixels, $"\"{name.Text}\" stands {name.FontSize * scale * InkShare} px high at {width} × {height}");
+            Assert.True(name.MinFontSize * scale * InkShare >= leastPixels * 0.9f, $"a long name may shrink to {name.MinFontSize * scale * InkShare} px at {width} × {height}");
 
             var box = name.GetComponent<UiRect>()!.ScreenRect;
             Assert.True(box.Height >= name.FontSize * scale, $"\"{name.Text}\" has a box {box.Height} px high for {name.FontSize * scale} px letters");

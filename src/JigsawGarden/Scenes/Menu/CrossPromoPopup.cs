@@ -35,14 +35,17 @@ internal static class CrossPromoPopup
     private const float TileSize = 116;
     private const float IconSize = 94;
     private const float PlateWidth = 168;
-    private const float PlateHeight = 40;
-    private const float PlateOverTile = 12;
+    private const float PlateHeight = 44;
+    private const float PlateOverTile = 14;
 
-    /// <summary>The tile names' height in canvas units (32 px on a 1280 × 720 window, 20 px on 800 × 600).</summary>
-    public const float NameFontSize = 32;
+    /// <summary>
+    /// The tile names' height in canvas units: 38 px on a 1280 × 720 window, 24 px on 800 × 600, where
+    /// the canvas is at its smallest, so even there the letters stand about 14 px from top to foot.
+    /// </summary>
+    public const float NameFontSize = 38;
 
-    /// <summary>A long name shrinks to this before it is cut short.</summary>
-    public const float NameMinFontSize = 26;
+    /// <summary>A long name shrinks only a little, to this, and is then cut short.</summary>
+    public const float NameMinFontSize = 36;
 
     public static CanvasCrossPromo Build(UiBuilder ui, Transform menuCanvas, MainMenu menu, string documentUrl)
     {
