@@ -14,6 +14,7 @@ public static class ButtonWords
     public const string Credits = "credits";
     public const string CloseCredits = "closeCredits";
     public const string SettingOpen = "settingOpen";
+    public const string MyPictures = "mypictures";
 
     /// <summary>Button word → the request word it sends to the parental gate. Words are compared exactly.</summary>
     public static IReadOnlyDictionary<string, string> GateRequests { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -24,5 +25,6 @@ public static class ButtonWords
         [ContactUs] = RequestWords.ContactUs,
         [MoreApps] = RequestWords.Site,
         [RateMe] = RequestWords.Rating,
+        [MyPictures] = RequestWords.MyPictures,
     };
 }

@@ -16,6 +16,7 @@ public static class RequestWords
     public const string ContactUs = "CONTACTUS";
     public const string MoreGames = "MOREGAMES";
     public const string CrossPromo = "CROSSPROMO";
+    public const string MyPictures = "MYPICTURES";
 
     /// <summary>Request word → answer on approval. Words are compared exactly.</summary>
     public static IReadOnlyDictionary<string, GateAnswer> Answers { get; } = new Dictionary<string, GateAnswer>(StringComparer.Ordinal)
@@ -27,5 +28,6 @@ public static class RequestWords
         [ContactUs] = GateAnswer.Return(ReturnWords.ContactUs),
         [MoreGames] = GateAnswer.Return(ReturnWords.MoreGames),
         [CrossPromo] = new(MessageNames.OnGoToLink, 0),
+        [MyPictures] = GateAnswer.Return(ReturnWords.MyPictures),
     };
 }

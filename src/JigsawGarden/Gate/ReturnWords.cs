@@ -10,6 +10,9 @@ public static class ReturnWords
     public const string ContactUs = "contactus";
     public const string MoreGames = "moregames";
 
+    /// <summary>Opens the grown-ups' "my pictures" panel rather than a link.</summary>
+    public const string MyPictures = "mypictures";
+
     /// <summary>Every return word the settings open a link for.</summary>
     public static IReadOnlyList<string> All { get; } = [Site, RateMe, Privacy, LikeUs, ContactUs, MoreGames];
 }

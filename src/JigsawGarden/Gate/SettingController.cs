@@ -3,13 +3,15 @@ using JigsawGarden.Platform.Messaging;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Shell;
+using JigsawGarden.Shell.OwnPictures;
 
 namespace JigsawGarden.Gate;
 
 /// <summary>
 /// The settings panel and its credits panel, the background-music switch, and the one place that
 /// opens links. A link button only asks the parental gate (<see cref="ButtonWords.GateRequests"/>);
-/// the gate's answer on "PARENTGATERETURN" opens the address of <see cref="OpenLink"/>.
+/// the gate's answer on "PARENTGATERETURN" opens the address of <see cref="OpenLink"/>, or, for
+/// "mypictures", the grown-ups' panel of the family's own pictures.
 /// </summary>
 public sealed class SettingController : Component
 {
@@ -21,6 +23,9 @@ public sealed class SettingController : Component
     public string titleApp = "";
     public string GplayBundleId = "";
     public SceneObject? musicText;
+
+    /// <summary>The family's pictures, which the "mypictures" answer opens in place of the settings.</summary>
+    public OwnPicturesPanel? myPicturesPanel;
 
     /// <summary>Where the links lead, apart from the title and the app id above.</summary>
     public LinkSettings links = LinkSettings.None;
@@ -110,7 +115,28 @@ public sealed class SettingController : Component
     private static string Join(string store, string value, Func<string, string> address) =>
         store.Length == 0 || value.Length == 0 ? "" : address(value);
 
-    private void OnGateReturn(Message message) => OpenLink(message.Payload as string ?? "");
+    private void OnGateReturn(Message message)
+    {
+        var word = message.Payload as string ?? "";
+        if (word == ReturnWords.MyPictures)
+        {
+            OpenMyPictures();
+            return;
+        }
+
+        OpenLink(word);
+    }
+
+    private void OpenMyPictures()
+    {
+        if (myPicturesPanel is null)
+        {
+            return;
+        }
+
+        settingObj?.SetActive(false);
+        myPicturesPanel.Open();
+    }
 
     private void OpenLink(string returnWord)
     {

@@ -1,5 +1,6 @@
 using JigsawGarden.Desktop.Startup;
 using JigsawGarden.Desktop.Tests.Window;
+using JigsawGarden.Gate;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Scenes.Puzzle;
@@ -24,11 +25,17 @@ public sealed class WindowOwnPicturesTests(XServerFixture x)
         try
         {
             game.WaitForScene(MainMenuScene.Name);
-            game.Ask(e =>
-            {
-                e.FindComponent<OwnPicturesPanel>()!.Open();
-                return true;
-            });
+
+            // A grown-up: settings, "my pictures", the year at the gate.
+            game.Tap(GrownUpNames.SettingsButton);
+            game.WaitUntil(e => e.Find(GrownUpNames.Tile(ButtonWords.MyPictures)) is not null, "the settings panel");
+            Thread.Sleep(300);
+            game.Screenshot("own-pictures-settings");
+            game.Tap(GrownUpNames.Tile(ButtonWords.MyPictures));
+            game.WaitUntil(e => e.FindComponent<ParentLock>()!.IsOpen, "the gate");
+            game.Type("1984");
+            game.Key("Return");
+            game.WaitUntil(e => e.FindComponent<OwnPicturesPanel>(includeInactive: true)!.IsOpen, "the my pictures panel");
             Thread.Sleep(300);
 
             // F9 hands the --drop-file photo to the window's file drop, as a drop from a file manager would.

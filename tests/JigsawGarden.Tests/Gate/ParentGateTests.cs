@@ -79,6 +79,7 @@ public sealed class ParentGateTests
         { "CONTACTUS", MessageNames.ParentGateReturn, "contactus" },
         { "MOREGAMES", MessageNames.ParentGateReturn, "moregames" },
         { "CROSSPROMO", MessageNames.OnGoToLink, 0 },
+        { "MYPICTURES", MessageNames.ParentGateReturn, "mypictures" },
     };
 
     [Theory]

@@ -6,7 +6,8 @@ namespace JigsawGarden.Scenes.Menu;
 
 /// <summary>
 /// Everything of the menu that is for grown-ups: the settings button, the settings and credits
-/// panels, the rate popup and the parental gate in front of every link. Each has a canvas of its own
+/// panels, the family's pictures, the rate popup and the parental gate in front of every link and
+/// of the pictures. Each has a canvas of its own
 /// above the menu's, the gate's on top, because the rate popup and the settings both ask it.
 /// </summary>
 internal static class GrownUpPanels
@@ -41,6 +42,9 @@ internal static class GrownUpPanels
         settings.settingObj = SettingsPanelBuilder.Build(ui, settingsCanvas, settings, inStep.AfterSettingsSwitch);
         settings.creditObj = CreditsPanelBuilder.Build(ui, settingsCanvas, settings);
 
+        var pictures = MyPicturesScreen.Build(ui, menu);
+        settings.myPicturesPanel = pictures;
+
         var popup = RatePopupBuilder.Build(ui, ui.Canvas("RateCanvas", RateOrder).Transform, links.TitleApp);
         var gate = GatePanelBuilder.Build(ui, ui.Canvas("GateCanvas", GateOrder).Transform, engine.Content.LoadClip("sfx/whoosh"));
 
@@ -52,6 +56,7 @@ internal static class GrownUpPanels
         [
             (gate.popUpPanel!, gate.closeTapped),
             (popup.RateUsPanel!, popup.hideRatePopup),
+            (pictures.panel!, pictures.Close),
             (settings.creditObj, () => settings.BtnTapped(ButtonWords.CloseCredits)),
             (settings.settingObj, () => settings.BtnTapped(ButtonWords.CloseSettings)),
         ];

@@ -10,8 +10,7 @@ namespace JigsawGarden.Scenes.Menu;
 /// <summary>
 /// The menu: the <see cref="MenuWorld"/> behind it; on the screen the title, the
 /// <see cref="MenuSwitches"/>, the <see cref="PicturePages"/>, the <see cref="CrossPromoPopup"/>
-/// behind the more-games button, the <see cref="GrownUpPanels"/> behind the settings button and the
-/// grown-ups' <see cref="MyPicturesScreen"/>.
+/// behind the more-games button and the <see cref="GrownUpPanels"/> behind the settings button.
 /// Each part of the screen is its own type beside this one.
 /// </summary>
 public static class MainMenuScene
@@ -41,6 +40,5 @@ public static class MainMenuScene
         var closeHides = promo.CrossPromoCanvas!.AddComponent<CloseHidesBehindGate>();
         closeHides.closeButton = promo.closebtn!.SceneObject;
         closeHides.gate = engine.FindComponent<ParentLock>();
-        MyPicturesScreen.Build(ui, menu);
     }
 }

@@ -29,6 +29,7 @@ internal static class SettingsPanelBuilder
         (ButtonWords.Privacy, "privacy", "Privacy", true),
         (ButtonWords.ContactUs, "mail", "Contact us", true),
         (ButtonWords.MoreApps, "globe", "Our web site", true),
+        (ButtonWords.MyPictures, "photos", "My pictures", true),
         (ButtonWords.Credits, "info", "Credits", false),
     ];
 
