@@ -8,7 +8,8 @@ namespace JigsawGarden.Platform.Imaging;
 /// <summary>
 /// PNG and JPEG decoding into textures and PNG encoding. Images come from the network, so the header
 /// is checked against the size limits (and a JPEG's data against the size it declares) before any pixel
-/// memory is taken, and only PNG and JPEG are accepted.
+/// memory is taken, and only PNG and JPEG are accepted. A photo comes out upright, as its camera's
+/// orientation tag says, so a phone's portrait is a portrait.
 /// </summary>
 public sealed class ImageCodec
 {
@@ -75,6 +76,7 @@ public sealed class ImageCodec
             return null;
         }
 
+        (rgba, width, height) = ImageOrientation.Upright(rgba, width, height, codec.EncodedOrigin);
         FlipRows(rgba, width * 4);
         error = "";
         return new Texture(width, height, rgba, name);

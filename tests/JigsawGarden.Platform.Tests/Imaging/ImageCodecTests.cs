@@ -195,4 +195,70 @@ public sealed class ImageCodecTests : IDisposable
         new Random(3).NextBytes(texture.Raw);
         return texture;
     }
+
+    public static TheoryData<int, int, int, string, string, string> Orientations => new()
+    {
+        // EXIF orientation, upright width and height, and the colours of its top-left, top-right and
+        // bottom-left corners, of a photo stored with red, green, blue and white corners (TL, TR, BL, BR)
+        { 1, 64, 32, "red", "green", "blue" },
+        { 2, 64, 32, "green", "red", "white" },
+        { 3, 64, 32, "white", "blue", "green" },
+        { 4, 64, 32, "blue", "white", "red" },
+        { 5, 32, 64, "red", "blue", "green" },
+        { 6, 32, 64, "blue", "red", "white" },
+        { 7, 32, 64, "white", "green", "blue" },
+        { 8, 32, 64, "green", "white", "red" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orientations))]
+    public void A_jpeg_comes_out_upright_as_its_camera_tagged_it(int orientation, int width, int height, string topLeft, string topRight, string bottomLeft)
+    {
+        var jpeg = WithOrientation(Corners(), orientation);
+
+        var t = codec.Decode(jpeg, "phone");
+
+        Assert.Equal((width, height), (t.Width, t.Height));
+        Assert.Equal([topLeft, topRight, bottomLeft], new[] { t.GetPixel(4, height - 5), t.GetPixel(width - 5, height - 5), t.GetPixel(4, 4) }.Select(Name));
+    }
+
+    /// <summary>A 64 × 32 JPEG with red, green, blue and white quarters (top-left, top-right, bottom-left, bottom-right).</summary>
+    private static byte[] Corners()
+    {
+        using var bitmap = new SKBitmap(64, 32);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            foreach (var (x, y, c) in new[] { (0, 0, SKColors.Red), (32, 0, SKColors.Lime), (0, 16, SKColors.Blue), (32, 16, SKColors.White) })
+            {
+                using var paint = new SKPaint { Color = c };
+                canvas.DrawRect(x, y, 32, 16, paint);
+            }
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, 95);
+        return data.ToArray();
+    }
+
+    /// <summary>The JPEG with an EXIF block, right after its start marker, that holds only the orientation.</summary>
+    private static byte[] WithOrientation(byte[] jpeg, int orientation)
+    {
+        byte[] exif =
+        [
+            0xFF, 0xE1, 0x00, 0x22, (byte)'E', (byte)'x', (byte)'i', (byte)'f', 0, 0,
+            (byte)'M', (byte)'M', 0x00, 0x2A, 0x00, 0x00, 0x00, 0x08,
+            0x00, 0x01,
+            0x01, 0x12, 0x00, 0x03, 0x00, 0x00, 0x00, 0x01, 0x00, (byte)orientation, 0x00, 0x00,
+            0x00, 0x00, 0x00, 0x00,
+        ];
+        return [.. jpeg[..2], .. exif, .. jpeg[2..]];
+    }
+
+    private static string Name(Rgba c) => (c.R > 0.8f, c.G > 0.8f, c.B > 0.8f) switch
+    {
+        (true, false, false) => "red",
+        (false, true, false) => "green",
+        (false, false, true) => "blue",
+        (true, true, true) => "white",
+        _ => c.ToString(),
+    };
 }
