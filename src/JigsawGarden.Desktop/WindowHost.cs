@@ -29,6 +29,9 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     /// <summary>Seconds after which an unchanged screen is drawn again all the same.</summary>
     private const double RefreshSeconds = 1.0;
 
+    /// <summary>Frames drawn whole after the window's or its framebuffer's size changed, which need not come in the same frame.</summary>
+    private const int WholeFramesAfterResize = 2;
+
     private readonly InputFeeder input = new();
     private readonly FileDropFeeder drops = new(options.DropFiles, options.DropAfterSeconds);
     private readonly FrameStats stats = new();
@@ -50,6 +53,8 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private double lastFrameAt;
     private double paintedAt = double.NegativeInfinity;
     private (long Uploads, long FontLoads, bool Focused) seen = (-1, -1, false);
+    private (int Width, int Height, int RenderWidth, int RenderHeight) sizes;
+    private int wholeFramesDue;
     private volatile bool quitAsked;
 
     /// <summary>Frames painted so far (frames that showed nothing new are not).</summary>
@@ -193,6 +198,12 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         }
 
         seen = state;
+        NoteSizes(width, height);
+        if (wholeFramesDue > 0)
+        {
+            painter.Invalidate();
+        }
+
         var screenshot = ScreenshotDue(now);
         var refresh = now - paintedAt >= RefreshSeconds;
         if (!painter.Changed && !screenshot && !options.DrawEveryFrame && !refresh)
@@ -204,7 +215,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
         // Only where the screen changed is drawn again, into the kept copy; a screen scaled for high
         // DPI (where raylib's pixels are not the window's) is drawn whole each time.
-        var kept = Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height;
+        var kept = sizes.RenderWidth == width && sizes.RenderHeight == height;
         if (kept)
         {
             var fresh = screen.Fit(width, height);
@@ -239,11 +250,35 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
         Raylib.EndDrawing();
         paintedAt = now;
+        wholeFramesDue = Math.Max(0, wholeFramesDue - 1);
         if (framesPainted++ == 0 && options.FrameStats)
         {
             using var process = Process.GetCurrentProcess();
             engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
                 $"first frame drawn {(WallClock.UtcNow() - process.StartTime.ToUniversalTime()).TotalMilliseconds:0} ms after the process started"));
+        }
+    }
+
+    // A new window or framebuffer size makes the kept copy and what the window shows unknown; the
+    // next frames are drawn whole, since the framebuffer may take its new size a frame after the window.
+    private void NoteSizes(int width, int height)
+    {
+        var now = (Width: width, Height: height, RenderWidth: Raylib.GetRenderWidth(), RenderHeight: Raylib.GetRenderHeight());
+        if (now == sizes)
+        {
+            return;
+        }
+
+        sizes = now;
+        screen.Dispose();
+        wholeFramesDue = WholeFramesAfterResize;
+
+        // raylib set the mouse's scale, like the drawing's, from the sizes it found as the window
+        // opened: a window resized while it opened would take every press at the wrong place. Where
+        // the framebuffer's pixels are the window's, a pointer's pixel is a screen pixel.
+        if (now.RenderWidth == width && now.RenderHeight == height)
+        {
+            Raylib.SetMouseScale(1, 1);
         }
     }
 

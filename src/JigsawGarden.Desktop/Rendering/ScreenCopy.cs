@@ -29,11 +29,25 @@ internal sealed class ScreenCopy : IDisposable
         return true;
     }
 
-    /// <summary>Puts the copy on the screen, every pixel as it is (no blending); called between raylib's begin and end of drawing.</summary>
+    /// <summary>
+    /// Puts the copy on the screen pixel for pixel, every pixel as it is (no blending); called between
+    /// raylib's begin and end of drawing, with the copy as large as the window's framebuffer.
+    /// </summary>
     public void Show()
     {
         var (w, h) = (target.Texture.Width, target.Texture.Height);
         Rlgl.DrawRenderBatchActive();
+
+        // raylib scales all screen drawing by the framebuffer's size over the window's as it found
+        // them when the window opened, and never again. A window resized while it opened keeps that
+        // stretch for good (the copy came out 1.25 wide and 0.83 high for 1280 × 720 turned 1600 × 600),
+        // so the copy sets its own mapping instead.
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Rlgl.DisableColorBlend();
         Quads.Draw(target.Texture.Id, Vector2.Zero, new Vector2(0, h), new Vector2(w, h), new Vector2(w, 0), new Vector4(0, 0, 1, 1), Color.White);
         Rlgl.DrawRenderBatchActive();

@@ -85,6 +85,18 @@ public sealed class GameProcess : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Resizes the game's window the moment it exists, while the game is still opening it (a desktop
+    /// that places a new window at its own size does the same), then waits until it is on the display.
+    /// </summary>
+    public GameProcess ResizeWhileOpening(int width, int height)
+    {
+        var pid = process.Id.ToString(CultureInfo.InvariantCulture);
+        Until(() => Xdo("search", "--all", "--pid", pid, "--name", "", "windowsize", "%@", Px(width), Px(height)).Code == 0 ? "" : null,
+            TimeSpan.FromSeconds(30), "the game's window did not appear", pause: TimeSpan.Zero);
+        return WaitForWindow();
+    }
+
     /// <summary>Saves a screenshot through the F12 key and loads it.</summary>
     public Shot Screenshot()
     {
@@ -234,7 +246,7 @@ public sealed class GameProcess : IDisposable
         return result;
     }
 
-    private string Until(Func<string?> attempt, TimeSpan timeout, string failure)
+    private string Until(Func<string?> attempt, TimeSpan timeout, string failure, TimeSpan? pause = null)
     {
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
@@ -249,7 +261,7 @@ public sealed class GameProcess : IDisposable
                 return found;
             }
 
-            Thread.Sleep(100);
+            Thread.Sleep(pause ?? TimeSpan.FromMilliseconds(100));
         }
 
         throw new TimeoutException($"{failure} within {timeout.TotalSeconds} s; the game said:\n{Output}");
