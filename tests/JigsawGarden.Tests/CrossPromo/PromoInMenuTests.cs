@@ -19,12 +19,7 @@ public sealed class PromoInMenuTests : IDisposable
         using var host = GameSteps.NewGame(configure: o => o with { MakerUrl = site.BaseAddress }).StartToMenu();
         var promo = host.Engine.FindComponent<CanvasCrossPromo>()!;
         var scenePoints = host.CountMessages("OnSceneOver");
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (!promo.IsReady && DateTime.UtcNow < until)
-        {
-            host.RunFrame();
-            Thread.Sleep(2);
-        }
+        host.RunUntilDownloaded(() => promo.IsReady);
 
         host.RunFrame();
         host.Tap("MoreGames");

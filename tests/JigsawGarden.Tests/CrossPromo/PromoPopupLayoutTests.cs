@@ -108,12 +108,7 @@ public sealed class PromoPopupLayoutTests : IDisposable
         host.Engine.Screen.Height = height;
         host.StartToMenu();
         var promo = host.Engine.FindComponent<CanvasCrossPromo>()!;
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (!promo.IsReady && DateTime.UtcNow < until)
-        {
-            host.RunFrame();
-            Thread.Sleep(2);
-        }
+        host.RunUntilDownloaded(() => promo.IsReady);
 
         host.RunFrame();
         host.Tap("MoreGames");

@@ -47,12 +47,7 @@ public sealed class SharedVersionKeyTests : IDisposable
     {
         using var host = GameSteps.NewGame(data.Path, o => o with { MakerUrl = site.BaseAddress }).StartToMenu();
         var promo = host.Engine.FindComponent<CanvasCrossPromo>()!;
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (!(promo.IsReady && done() && host.Engine.Http.PendingCount == 0) && DateTime.UtcNow < until)
-        {
-            host.RunFrame();
-            Thread.Sleep(2);
-        }
+        host.RunUntilDownloaded(() => promo.IsReady && done() && host.Engine.Http.PendingCount == 0);
 
         Assert.True(promo.IsReady, "the promotion never became ready");
         var key = host.Engine.Settings.GetString(SettingsKeys.DocumentVersion);

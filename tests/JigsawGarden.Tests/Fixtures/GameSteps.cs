@@ -30,6 +30,22 @@ internal static class GameSteps
         return host;
     }
 
+    /// <summary>
+    /// Runs frames, letting real time pass for downloads from the maker's server, until the condition
+    /// holds or the real seconds are up; says whether it held.
+    /// </summary>
+    public static bool RunUntilDownloaded(this HeadlessHost host, Func<bool> condition, double realSeconds = 15)
+    {
+        var until = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition() && DateTime.UtcNow < until)
+        {
+            host.RunFrame();
+            Thread.Sleep(2);
+        }
+
+        return condition();
+    }
+
     public static void WaitForScene(this HeadlessHost host, string scene, int maxFrames = 600)
     {
         Assert.True(host.RunUntil(() => host.Engine.ActiveScene.Name == scene && !host.Engine.IsSceneLoadPending, maxFrames),
