@@ -15,21 +15,19 @@ internal static class MenuLayout
     public static readonly Vec2 TitlePosition = new(0, -22);
     public static readonly Vec2 TitleSize = new(640, 96);
 
-    public static readonly Vec2 ScrollPosition = new(0, -52);
-    public static readonly Vec2 ScrollSize = new(1240, 560);
+    /// <summary>The pictures take the whole window below this band along the top, which holds the buttons and the title.</summary>
+    public const float TopBand = 132;
 
-    // A picture button: the picture in a coloured frame, in rows of three with a gap between.
+    // A picture button: the picture (3 : 2, 288 × 192 on the reference screen) in a coloured frame,
+    // in a grid with a gap between. The grid grows with the window; see PictureGridPlan.
     public const float ThumbWidth = 288;
     public const float ThumbHeight = 192;
     public const float FrameWidth = 14;
     public const float Gap = 32;
-    public const int Columns = 3;
 
     public const float PageArrowSize = 100;
 
-    // The page dots under the pictures: their middles' height, their spacing, and the square around
-    // each that takes a tap.
-    public const float DotRowY = 29;
+    // The page dots under the pictures: their spacing, and the square around each that takes a tap.
     public const float DotPitch = 72;
     public const float DotHitSize = 64;
 }

@@ -10,18 +10,22 @@ namespace JigsawGarden.Scenes.Menu;
 /// <summary>
 /// The pictures to choose from: pages of six big picture buttons in a sideways scrolling view, big
 /// arrows between the pages and a dot for each page. The family's own pictures follow the game's
-/// twelve on pages of their own; without them the menu has its two pages.
+/// twelve on pages of their own; without them the menu has its two pages. The view takes the whole
+/// window below the top band, and <see cref="PicturePagesFit"/> lays the pages out in it.
 /// </summary>
 internal static class PicturePages
 {
     public static void Build(UiBuilder ui, Transform canvas, MainMenu menu)
     {
         var engine = ui.Engine;
-        var view = ui.Node(canvas, "PictureScroll", UiBuilder.Centre, ScrollPosition, ScrollSize);
+        var view = engine.CreateObject("PictureScroll", canvas);
+        var area = view.AddComponent<UiRect>().Place(Vec2.Zero, Vec2.One, UiBuilder.Centre, new Vec2(0, -TopBand / 2), new Vec2(0, -TopBand));
         var scroll = view.AddComponent<ScrollView>();
-        var content = engine.CreateObject("Pages", view.Transform).AddComponent<UiRect>();
-        content.Place(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), Vec2.Zero, new Vec2(ScrollSize.X, 0));
+        var content = engine.CreateObject("Pages", view.Transform).AddComponent<UiRect>().Stretch();
         scroll.Content = content;
+        var fit = view.AddComponent<PicturePagesFit>();
+        fit.area = area;
+        fit.perPage = PictureCatalog.PerPage;
 
         var pictures = PictureCatalog.LoadWithOwn(engine);
         var levels = engine.CreateObject("LevelManager").AddComponent<LevelManagerScript>();
@@ -29,7 +33,8 @@ internal static class PicturePages
         var pageCount = Math.Max(2, (pictures.Count + PictureCatalog.PerPage - 1) / PictureCatalog.PerPage);
         for (var i = 0; i < pageCount; i++)
         {
-            var page = BuildPage(ui, content.Transform, $"Page{i + 1}", pictures, i, pageCount, levels, menu);
+            var (page, parts) = BuildPage(ui, content.Transform, $"Page{i + 1}", pictures, i, pageCount, levels, menu);
+            fit.pages.Add(parts);
             if (i == 0)
             {
                 levels.page1 = page;
@@ -45,6 +50,7 @@ internal static class PicturePages
         }
 
         levels.picturesPerPage = PictureCatalog.PerPage;
+        fit.Fit();
 
         var swipe = view.AddComponent<PageSwipe>();
         swipe.levels = levels;
@@ -53,19 +59,21 @@ internal static class PicturePages
         swipe.turnSound = menu.soundDialog;
     }
 
-    private static SceneObject BuildPage(UiBuilder ui, Transform content, string name, IReadOnlyList<Texture> pictures, int pageIndex, int pageCount, LevelManagerScript levels, MainMenu menu)
+    private static (SceneObject Page, PicturePageParts Parts) BuildPage(UiBuilder ui, Transform content, string name, IReadOnlyList<Texture> pictures, int pageIndex, int pageCount, LevelManagerScript levels, MainMenu menu)
     {
         var page = ui.Fill(content, name);
+        var parts = new PicturePageParts();
         var first = pageIndex * PictureCatalog.PerPage;
         var choices = ui.Engine.Find("PictureChoices") ?? ui.Engine.CreateObject("PictureChoices");
         for (var slot = 0; slot < PictureCatalog.PerPage && first + slot < pictures.Count; slot++)
         {
-            AddPictureButton(ui, page.Transform, choices.Transform, pictures[first + slot], first + slot, slot);
+            parts.Tiles.Add(AddPictureButton(ui, page.Transform, choices.Transform, pictures[first + slot], first + slot));
         }
 
         if (pageIndex < pageCount - 1)
         {
-            var next = ui.RoundButton(page.Transform, "NextPage", "arrow", KidPalette.Sun, PageArrowSize, UiBuilder.RightMiddle, new Vec2(-4, 20));
+            var next = ui.RoundButton(page.Transform, "NextPage", "arrow", KidPalette.Sun, PageArrowSize, UiBuilder.Centre, Vec2.Zero);
+            parts.Next = next.SceneObject.GetComponent<UiRect>();
             next.Clicked += () =>
             {
                 menu.PlaySound(menu.soundDialog);
@@ -75,7 +83,8 @@ internal static class PicturePages
 
         if (pageIndex > 0)
         {
-            var back = ui.RoundButton(page.Transform, "PreviousPage", "arrow", KidPalette.Sun, PageArrowSize, UiBuilder.LeftMiddle, new Vec2(4, 20));
+            var back = ui.RoundButton(page.Transform, "PreviousPage", "arrow", KidPalette.Sun, PageArrowSize, UiBuilder.Centre, Vec2.Zero);
+            parts.Previous = back.SceneObject.GetComponent<UiRect>();
             back.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!.Texture = TextureMirror.Horizontal(ui.Icon("arrow"));
             back.Clicked += () =>
             {
@@ -84,19 +93,15 @@ internal static class PicturePages
             };
         }
 
-        AddPageDots(ui, page.Transform, pageIndex, pageCount, levels, menu);
-        return page;
+        parts.Dots.AddRange(AddPageDots(ui, page.Transform, pageIndex, pageCount, levels, menu));
+        return (page, parts);
     }
 
-    private static void AddPictureButton(UiBuilder ui, Transform page, Transform choices, Texture picture, int index, int slot)
+    // Placed and sized by the fit.
+    private static UiRect AddPictureButton(UiBuilder ui, Transform page, Transform choices, Texture picture, int index)
     {
-        var column = slot % Columns;
-        var row = slot / Columns;
         var frameSize = new Vec2(ThumbWidth + (2 * FrameWidth), ThumbHeight + (2 * FrameWidth));
-        var x = (column - 1) * (frameSize.X + Gap);
-        var y = 20 + ((0.5f - row) * (frameSize.Y + Gap));
-
-        var frame = ui.Node(page, $"Picture{index + 1}", UiBuilder.Centre, new Vec2(x, y), frameSize);
+        var frame = ui.Node(page, $"Picture{index + 1}", UiBuilder.Centre, Vec2.Zero, frameSize);
         ui.Panel(frame, KidPalette.Frames[index % KidPalette.Frames.Count], 26, 10);
         var button = frame.AddComponent<Button>();
         var thumb = ui.Picture(frame.Transform, "Thumb", picture, FrameWidth);
@@ -110,20 +115,20 @@ internal static class PicturePages
             ? ui.Engine.CreateObject($"Choice{index + 1}", choices).AddComponent<ProgressBtnScript>()
             : choices.GetChild(0).SceneObject.GetComponent<ProgressBtnScript>()!;
         button.Clicked += () => choice.selectGame(index);
+        return frame.GetComponent<UiRect>()!;
     }
 
     // A dot for each page, the current one bigger; a tap on a dot shows its page. The dots are small
     // to look at, but each takes a fingertip's worth of taps around it. The other pages' dots are
     // dark, so they never pass for one of the meadow's white flowers.
-    private static void AddPageDots(UiBuilder ui, Transform page, int pageIndex, int pageCount, LevelManagerScript levels, MainMenu menu)
+    private static List<UiRect> AddPageDots(UiBuilder ui, Transform page, int pageIndex, int pageCount, LevelManagerScript levels, MainMenu menu)
     {
+        var dots = new List<UiRect>();
         for (var i = 0; i < pageCount; i++)
         {
             var current = i == pageIndex;
             var size = current ? 30f : 20f;
-            var x = (i - ((pageCount - 1) / 2f)) * DotPitch;
-            var hit = ui.Node(page, $"Dot{i + 1}", UiBuilder.BottomCentre, new Vec2(x, DotRowY), new Vec2(DotHitSize, DotHitSize));
-            hit.GetComponent<UiRect>()!.Pivot = new Vec2(0.5f, 0.5f);
+            var hit = ui.Node(page, $"Dot{i + 1}", UiBuilder.Centre, Vec2.Zero, new Vec2(DotHitSize, DotHitSize));
             ui.Panel(hit, Rgba.White with { A = 0 }, 0, 0);
             var dot = ui.Node(hit.Transform, "DotPicture", UiBuilder.Centre, Vec2.Zero, new Vec2(size, size));
             ui.Panel(dot, current ? KidPalette.Sun : KidPalette.Ink with { A = 0.55f }, size / 2, 3).RaycastTarget = false;
@@ -137,6 +142,9 @@ internal static class PicturePages
                     levels.OnViewPage(shows);
                 }
             };
+            dots.Add(hit.GetComponent<UiRect>()!);
         }
+
+        return dots;
     }
 }

@@ -1,0 +1,112 @@
+using JigsawGarden.Platform.Mathematics;
+using static JigsawGarden.Scenes.Menu.MenuLayout;
+
+namespace JigsawGarden.Scenes.Menu;
+
+/// <summary>
+/// How a page of pictures fills the part of the window below the top band: of the arrangements
+/// (three across and two down, two across and three down, one row, one column) and the two places
+/// for the page arrows (beside the pictures, or below them at the ends of the row of dots), the one
+/// that gives the biggest pictures, centred. A wide window keeps three across with the arrows beside
+/// them, a squarer one moves the arrows below so the pictures can take the whole width, a tall one
+/// stacks them three down. Positions are from the middle of that part, in canvas units.
+/// </summary>
+internal sealed record PictureGridPlan(int Columns, int Rows, bool ArrowsBelow, Vec2 FrameSize, Vec2 GridCentre, Vec2 NextArrow, Vec2 PreviousArrow, float DotRowY)
+{
+    /// <summary>Free space kept between the window's edges and the arrows or pictures.</summary>
+    public const float EdgeMargin = 24;
+
+    /// <summary>Between an arrow beside the pictures and the pictures.</summary>
+    public const float ArrowGap = 10;
+
+    /// <summary>Free space kept above the pictures (under the top band) and below the lowest controls.</summary>
+    public const float EndMargin = 24;
+
+    /// <summary>The dots' middle below the pictures while the arrows stand beside them.</summary>
+    public const float DotsBelowPictures = 36;
+
+    /// <summary>Between the pictures and the row of arrows and dots below them.</summary>
+    public const float BarGap = 16;
+
+    // The reference screen's arrangement comes first, so it wins where another gives pictures just as big.
+    private static readonly (int Columns, bool ArrowsBelow)[] Arrangements =
+    [
+        (3, false), (3, true), (2, false), (2, true), (6, false), (6, true), (1, false), (1, true),
+    ];
+
+    /// <summary>The width of a picture inside its frame.</summary>
+    public float PictureWidth => FrameSize.X - (2 * FrameWidth);
+
+    /// <summary>The size of the whole grid of frames.</summary>
+    public Vec2 GridSize => new((Columns * FrameSize.X) + ((Columns - 1) * Gap), (Rows * FrameSize.Y) + ((Rows - 1) * Gap));
+
+    /// <summary>The middle of the frame in <paramref name="slot"/> (0 at the top left, along the rows).</summary>
+    public Vec2 Tile(int slot)
+    {
+        var column = slot % Columns;
+        var row = slot / Columns;
+        return GridCentre + new Vec2(
+            (column - ((Columns - 1) / 2f)) * (FrameSize.X + Gap),
+            (((Rows - 1) / 2f) - row) * (FrameSize.Y + Gap));
+    }
+
+    /// <summary>The middle of page <paramref name="page"/>'s dot in a row of <paramref name="pageCount"/>.</summary>
+    public Vec2 Dot(int page, int pageCount) => new(GridCentre.X + ((page - ((pageCount - 1) / 2f)) * DotPitch), DotRowY);
+
+    /// <summary>The plan with the biggest pictures for a part of the window of <paramref name="area"/> canvas units.</summary>
+    public static PictureGridPlan For(Vec2 area, int perPage, int pageCount)
+    {
+        // The canvas is never smaller than the reference screen, where the first arrangement fits.
+        var best = Make(area, Arrangements[0].Columns, perPage, Arrangements[0].ArrowsBelow, pageCount) ?? Fallback(area, perPage);
+        foreach (var (columns, below) in Arrangements.Skip(1))
+        {
+            if (Make(area, columns, perPage, below, pageCount) is { } plan && plan.PictureWidth > best.PictureWidth + 0.5f)
+            {
+                best = plan;
+            }
+        }
+
+        return best;
+    }
+
+    private static PictureGridPlan? Make(Vec2 area, int columns, int perPage, bool arrowsBelow, int pageCount)
+    {
+        var rows = Math.Max(1, (perPage + columns - 1) / columns);
+        var side = arrowsBelow ? EdgeMargin : EdgeMargin + PageArrowSize + ArrowGap;
+        var under = arrowsBelow ? BarGap + PageArrowSize : DotsBelowPictures + (DotHitSize / 2);
+        var room = new Vec2(area.X - (2 * side), area.Y - (2 * EndMargin) - under);
+        var byWidth = ((room.X - ((columns - 1) * Gap)) / columns) - (2 * FrameWidth);
+        var byHeight = (((room.Y - ((rows - 1) * Gap)) / rows) - (2 * FrameWidth)) * ThumbWidth / ThumbHeight;
+        var width = MathF.Min(byWidth, byHeight);
+        if (!(width > 0))
+        {
+            return null;
+        }
+
+        var frame = new Vec2(width + (2 * FrameWidth), (width * ThumbHeight / ThumbWidth) + (2 * FrameWidth));
+        var grid = new Vec2((columns * frame.X) + ((columns - 1) * Gap), (rows * frame.Y) + ((rows - 1) * Gap));
+
+        // Below the pictures the arrows stand at the ends of the row and the dots between them.
+        if (arrowsBelow && grid.X < (2 * (PageArrowSize + BarGap)) + (pageCount * DotPitch))
+        {
+            return null;
+        }
+
+        // The pictures and what lies under them stand together in the middle of the free height.
+        var centre = new Vec2(0, under / 2);
+        var bottom = centre.Y - (grid.Y / 2);
+        if (arrowsBelow)
+        {
+            var barY = bottom - BarGap - (PageArrowSize / 2);
+            var x = (grid.X - PageArrowSize) / 2;
+            return new PictureGridPlan(columns, rows, true, frame, centre, new Vec2(x, barY), new Vec2(-x, barY), barY);
+        }
+
+        var besideX = (grid.X / 2) + ArrowGap + (PageArrowSize / 2);
+        return new PictureGridPlan(columns, rows, false, frame, centre, new Vec2(besideX, centre.Y), new Vec2(-besideX, centre.Y), bottom - DotsBelowPictures);
+    }
+
+    // Only for a window with no size at all (minimised): the reference layout, which is drawn nowhere.
+    private static PictureGridPlan Fallback(Vec2 area, int perPage) =>
+        Make(new Vec2(MathF.Max(area.X, 1280), MathF.Max(area.Y, 720 - TopBand)), 3, perPage, false, 1)!;
+}

@@ -1,0 +1,106 @@
+using JigsawGarden.CrossPromo;
+using JigsawGarden.Platform.Hosting;
+using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Scenes;
+using JigsawGarden.Platform.Ui;
+using JigsawGarden.Scenes.Menu;
+using JigsawGarden.Shell;
+
+namespace JigsawGarden.Tests.Menu;
+
+public sealed class PicturePagesLayoutTests
+{
+    // A small fingertip: no picture or page arrow is smaller on any window shape below (a window
+    // narrower than 800 pixels shrinks the whole screen, the top row too).
+    private const float SmallestControl = 60;
+
+    /// <summary>
+    /// At every window shape, reached by a resize and opened at anew, every page's pictures, arrows and
+    /// dots are whole on the window, clear of each other and of the top row, and the pictures fill the
+    /// window's width or, with what lies under them, its height below the top row: no empty band.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 600)]
+    [InlineData(2560, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(960, 900)]
+    [InlineData(800, 1280)]
+    public void Every_page_fills_the_window_below_the_top_row_with_big_pictures_clear_of_each_other(int width, int height)
+    {
+        using var host = GameSteps.NewGame();
+        host.Start(MainMenuScene.Name);
+        host.RunFrame();
+
+        // The more-games button shows once the promotion is in; the pictures keep clear of it too.
+        host.Engine.FindComponent<CanvasCrossPromo>()!.btnReady!.SetActive(true);
+        host.Engine.Screen.Width = width;
+        host.Engine.Screen.Height = height;
+        host.RunFrames(2);
+
+        var levels = host.Engine.FindComponent<LevelManagerScript>()!;
+        for (var page = 0; page < levels.Pages.Count; page++)
+        {
+            levels.OnViewPage(page);
+            host.RunFrame();
+            CheckPage(host, levels.Pages[page], width, height);
+        }
+
+        var resized = Tiles(levels.Pages[0]).Select(Rect).ToList();
+        host.Engine.LoadScene(MainMenuScene.Name);
+        host.RunFrames(2);
+        var opened = Tiles(host.Engine.FindComponent<LevelManagerScript>()!.Pages[0]).Select(Rect).ToList();
+        Assert.Equal(resized, opened);
+    }
+
+    private static void CheckPage(HeadlessHost host, SceneObject page, int width, int height)
+    {
+        var window = new RectF(0, 0, width, height);
+        var top = new[] { GrownUpNames.SettingsButton, "MoreGames", "MusicToggle", "SoundToggle", "Title" }
+            .Select(host.Object)
+            .Where(o => o.ActiveInHierarchy)
+            .Select(o => (o.Name, Rect: Rect(o)));
+        var controls = Descendants(page).Where(o => o.GetComponent<Button>() is not null).Select(o => (o.Name, Rect: Rect(o))).ToList();
+        var all = top.Concat(controls).ToList();
+
+        foreach (var (name, rect) in all)
+        {
+            Assert.True(Inside(rect, window), $"{name} {rect} leaves the {width} × {height} window");
+        }
+
+        foreach (var (name, rect) in controls.Where(c => !c.Name.StartsWith("Dot", StringComparison.Ordinal)))
+        {
+            Assert.True(rect.Width >= SmallestControl && rect.Height >= SmallestControl, $"{name} is only {rect.Width:0} × {rect.Height:0} pixels");
+        }
+
+        foreach (var (a, b) in all.SelectMany((a, i) => all.Skip(i + 1).Select(b => (a, b))))
+        {
+            Assert.False(Overlap(a.Rect, b.Rect), $"{a.Name} {a.Rect} and {b.Name} {b.Rect} overlap");
+        }
+
+        var tiles = Tiles(page).Select(Rect).ToList();
+        var tilesWidth = tiles.Max(r => r.XMax) - tiles.Min(r => r.X);
+        var scale = page.GetComponent<UiRect>()!.Canvas!.Scale;
+        var freeHeight = height - (MenuLayout.TopBand * scale);
+        var usedHeight = tiles.Max(r => r.YMax) - controls.Min(c => c.Rect.Y);
+        Assert.True(tilesWidth >= 0.9f * width || usedHeight >= 0.9f * freeHeight,
+            $"the pictures take {tilesWidth:0} of {width} pixels across and, with the controls under them, {usedHeight:0} of the {freeHeight:0} below the top row");
+    }
+
+    private static IEnumerable<SceneObject> Tiles(SceneObject page) =>
+        Descendants(page).Where(o => o.Name.StartsWith("Picture", StringComparison.Ordinal) && o.GetComponent<Button>() is not null);
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject o) =>
+        o.Transform.Children.SelectMany(c => Descendants(c.SceneObject).Prepend(c.SceneObject));
+
+    private static RectF Rect(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+}
