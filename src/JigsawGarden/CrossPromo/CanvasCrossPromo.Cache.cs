@@ -113,9 +113,17 @@ public sealed partial class CanvasCrossPromo
                 yield break;
             }
 
+            // A visit before this one in the same run has read it already.
+            if (KeptPromoImages.Of(Engine).Find(slot, path) is { } known)
+            {
+                Fill(slot, known, fileName);
+                yield break;
+            }
+
             if (ReadCachedImage(path, name) is { } cached)
             {
                 Fill(slot, cached, fileName);
+                KeptPromoImages.Of(Engine).Keep(slot, path, cached);
                 yield break;
             }
         }
@@ -138,6 +146,7 @@ public sealed partial class CanvasCrossPromo
         {
             Fill(slot, texture, fileName);
             CacheImage(texture, path);
+            KeptPromoImages.Of(Engine).Keep(slot, path, texture);
             yield break;
         }
         else

@@ -144,6 +144,44 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(second.Promo.UIObj[7]!.RawReadOnly.ToArray(), second.Promo.UIObj[9]!.RawReadOnly.ToArray());
     }
 
+    [Fact]
+    public void Coming_back_to_the_menu_shows_the_pictures_read_before_and_reads_again_only_a_file_written_anew()
+    {
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+            var downloaded = first.Promo.UIObj.Take(31).ToArray();
+            Visit(first);
+            Assert.All(Enumerable.Range(0, 31), k => Assert.Same(downloaded[k], first.Promo.UIObj[k]));
+        }
+
+        using var run = Start();
+        var read = run.Promo.UIObj.Take(31).ToArray();
+        Visit(run);
+        Assert.True(run.Promo.IsReady);
+        Assert.All(Enumerable.Range(0, 31), k => Assert.Same(read[k], run.Promo.UIObj[k]));
+
+        // The header's file gets another picture, as when a damaged copy is fetched again.
+        var header = Path.Combine(DataFolder, $"{PromoSite.AppId}_Header_v1.png");
+        File.WriteAllBytes(header, File.ReadAllBytes(Path.Combine(DataFolder, $"{PromoSite.AppId}_{site.Section()[PromoImages.Key(1)]}_v1.png")));
+        File.SetLastWriteTimeUtc(header, File.GetLastWriteTimeUtc(header).AddMinutes(1));
+        Visit(run);
+
+        Assert.Equal(read[0]!.RawReadOnly.ToArray(), run.Promo.UIObj[1]!.RawReadOnly.ToArray());
+        Assert.All(Enumerable.Range(0, 31).Where(k => k != 1), k => Assert.Same(read[k], run.Promo.UIObj[k]));
+        Assert.Empty(run.Warnings);
+    }
+
+    // Back to the menu: a fresh scene with a fresh promotion on the same engine.
+    private static void Visit(PromoRun run)
+    {
+        var before = run.Promo;
+        run.Host.Engine.LoadScene(PromoRun.SceneName);
+        run.Host.RunFrame();
+        Assert.NotSame(before, run.Promo);
+    }
+
     public static TheoryData<string, string, string> HostileNames => new()
     {
         // what is hostile, the name image 6 is given, the reason logged
