@@ -74,5 +74,7 @@ public sealed partial class Engine
         {
             Lifecycle.EndBuild();
         }
+
+        Ui.SceneLoaded();
     }
 }

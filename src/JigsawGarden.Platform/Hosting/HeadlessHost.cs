@@ -203,6 +203,18 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>
+    /// Runs frames until the controls take presses again after the screen changed under a tap (see
+    /// <see cref="Ui.UiSystem.IsSettling"/>), as a person looks before pressing what a new screen shows.
+    /// </summary>
+    public void WaitUntilScreenSettles()
+    {
+        if (!RunUntil(() => !Engine.Ui.IsSettling, (int)MathF.Ceiling(4 * Ui.UiSystem.SettleSeconds / FrameDelta)))
+        {
+            throw new InvalidOperationException("the screen kept changing under the last tap");
+        }
+    }
+
     /// <summary>Holds a key for one frame and releases it in the next.</summary>
     public void TapKey(Key key)
     {

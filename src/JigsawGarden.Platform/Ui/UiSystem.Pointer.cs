@@ -14,6 +14,12 @@ public sealed partial class UiSystem
         {
             engine.Input.PointerCapturedByUi = true;
             captured = InteractiveOf(hit);
+            if (captured is not null && IsSettling)
+            {
+                engine.Log.Line($"a press on {captured.SceneObject.Name} was let go: the screen had just changed under the finger");
+                captured = null;
+            }
+
             if (captured is { } pressed)
             {
                 pressed.IsPressed = true;
@@ -56,8 +62,15 @@ public sealed partial class UiSystem
         }
     }
 
-    private void Release(Vec2 pointer)
+    private void Release(Vec2 pointer, UiElement? under)
     {
+        // A press that turned into a scroll of its view was a swipe, not a tap: its view moving on under
+        // the finger is what the swipe asked for.
+        if (captured is not ScrollView)
+        {
+            Watch(pointer, under);
+        }
+
         if (captured is not null)
         {
             var inside = captured.ContainsScreenPoint(pointer) && !ClippedAway(captured, pointer);

@@ -62,8 +62,10 @@ public sealed partial class UiSystem
         var input = engine.Input;
         var pointer = input.PointerPosition;
         var hit = HitTest(pointer);
+        var target = hit is null ? null : InteractiveOf(hit);
         input.PointerOverUi = hit is not null;
-        SetHovered(hit is null ? null : InteractiveOf(hit));
+        SetHovered(target);
+        LookUnderWatchedPoint();
 
         if (input.RawPrimaryPressedThisFrame)
         {
@@ -76,7 +78,7 @@ public sealed partial class UiSystem
 
         if (input.RawPrimaryReleasedThisFrame)
         {
-            Release(pointer);
+            Release(pointer, target);
         }
 
         if (input.Wheel != 0 && hit is not null && Ancestor<ScrollView>(hit) is { } scroll)

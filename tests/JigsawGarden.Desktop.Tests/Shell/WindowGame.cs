@@ -105,10 +105,11 @@ internal sealed class WindowGame : IDisposable
         Thread.Sleep(60);
     }
 
-    /// <summary>A press and a release far enough apart that the game sees both.</summary>
+    /// <summary>A press and a release far enough apart that the game sees both, once the screen stands still.</summary>
     public void Tap(Vec2 screen)
     {
         MoveTo(screen);
+        WaitUntilScreenSettles();
         Xdo("mousedown", "1");
         Thread.Sleep(120);
         Xdo("mouseup", "1");
@@ -116,6 +117,12 @@ internal sealed class WindowGame : IDisposable
     }
 
     public void Tap(string name) => Tap(CentreOf(name));
+
+    /// <summary>
+    /// Waits until the controls take presses again after the screen changed under the last tap, as a
+    /// person looks at a new screen before pressing on it.
+    /// </summary>
+    public void WaitUntilScreenSettles() => WaitUntil(e => !e.Ui.IsSettling, "the screen to stand still after the last tap", 5);
 
     /// <summary>Types text on the keyboard, a key at a time.</summary>
     public void Type(string text)
@@ -135,6 +142,7 @@ internal sealed class WindowGame : IDisposable
     public void Drag(Vec2 from, Vec2 to, int steps = 8)
     {
         MoveTo(from);
+        WaitUntilScreenSettles();
         Xdo("mousedown", "1");
         Thread.Sleep(120);
         for (var i = 1; i <= steps; i++)

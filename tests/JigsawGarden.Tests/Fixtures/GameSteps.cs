@@ -68,8 +68,12 @@ internal static class GameSteps
     public static Vec2 ScreenCentreOf(this HeadlessHost host, string name) =>
         (host.Object(name).GetComponent<UiRect>() ?? throw new Xunit.Sdk.XunitException($"{name} is not on a screen")).ScreenRect.Center;
 
-    /// <summary>Presses and releases the pointer in the middle of a screen element, as a finger would.</summary>
-    public static void Tap(this HeadlessHost host, string name) => host.Click(host.ScreenCentreOf(name));
+    /// <summary>Presses and releases the pointer in the middle of a screen element, as a finger would once the screen stands still.</summary>
+    public static void Tap(this HeadlessHost host, string name)
+    {
+        host.WaitUntilScreenSettles();
+        host.Click(host.ScreenCentreOf(name));
+    }
 
     /// <summary>Counts the messages of one name from now on.</summary>
     public static Func<int> CountMessages(this HeadlessHost host, string name)

@@ -89,6 +89,8 @@ public sealed class PictureSelectionTests
         var page = host.Engine.FindComponent<LevelManagerScript>()!.ShownPage == 0 ? "Page1" : "Page2";
         if (how == "dots")
         {
+            // Each page has dots of its own, so the new page's dot has just come under the finger.
+            host.WaitUntilScreenSettles();
             host.Click(host.Object(page).Transform.Children.First(c => c.SceneObject.Name == (forward ? "Dot2" : "Dot1")).SceneObject.GetComponent<Platform.Ui.UiRect>()!.ScreenRect.Center);
             return;
         }
