@@ -1,6 +1,4 @@
 using JigsawGarden.Desktop.Startup;
-using JigsawGarden.MakerServer;
-using JigsawGarden.Platform;
 using JigsawGarden.Platform.Storage;
 using JigsawGarden.Shell;
 
@@ -19,19 +17,6 @@ internal static class Program
             {
                 Console.Out.WriteLine(CommandLine.HelpText);
                 return ExitCodes.Done;
-            }
-
-            if (options.CheckWindow)
-            {
-                // The game's own probe, run in a child process; run by hand without a display it must
-                // still answer in words rather than crash.
-                if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplayForProbe)
-                {
-                    Console.Error.WriteLine($"error: {noDisplayForProbe}");
-                    return ExitCodes.NoDisplay;
-                }
-
-                return WindowProbe.RunInChild();
             }
 
             dataFolder = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.Option, dir] : [], Environment.GetEnvironmentVariable, GameIdentity.App);
@@ -61,52 +46,57 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
-        // The probe's child opens its window while the game gets ready, rather than before.
-        var probe = WindowProbe.Begin();
-        using var maker = MakerConnection.Open(options, MakerSite.DefaultFolder);
-        using var engine = OpenEngine(new EngineOptions
+        // The game gets ready on its own thread while this one asks the display for OpenGL and opens
+        // the window: the two take about as long.
+        ComposeTable.LeaveEmpty();
+        using var opening = GameOpening.Begin(options, scenes, dataFolder);
+        var noOpenGl = display?.OpenGlProblem();
+        opening.WindowAnswered(noOpenGl is null);
+        if (noOpenGl is not null)
         {
-            App = GameIdentity.App,
-            Scenes = scenes,
-            DataFolder = dataFolder,
-            MakerUrl = maker.Url,
-            Offline = options.Offline || maker.Url is null,
-        });
-        if (engine is null)
-        {
-            return ExitCodes.Failed;
-        }
-
-        if (probe() is { } noDisplay)
-        {
-            Console.Error.WriteLine($"error: {noDisplay}");
+            opening.Finish();
+            Console.Error.WriteLine($"error: {noOpenGl}");
             return ExitCodes.NoDisplay;
         }
 
-        if (maker.Problem is { } noServer)
+        var windowOpened = WindowHost.OpenWindow();
+        try
         {
-            engine.Log.Warning(noServer);
+            opening.Finish();
         }
-        else
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            engine.Log.Line(maker.Url is { } url ? $"maker's server: {url}" : "offline: nothing is downloaded");
+            CloseWindow(windowOpened);
+            if (opening.Engine is { } ready)
+            {
+                ready.Log.Warning($"the game stopped before its first frame: {e}");
+            }
+            else
+            {
+                Console.Error.WriteLine($"error: the game stopped before its first frame: {e}");
+            }
+
+            return ExitCodes.Failed;
         }
 
-        engine.Urls.RecordFile = options.RecordLinksFile;
-        if (options.Scene is { } name)
+        if (opening.Engine is not { } engine)
         {
-            engine.LoadScene(name);
+            CloseWindow(windowOpened);
+            Console.Error.WriteLine($"error: {opening.Problem}");
+            return ExitCodes.Failed;
         }
-        else
+
+        if (!windowOpened)
         {
-            engine.LoadScene(0);
+            engine.Quit();
+            return ExitCodes.NoDisplay;
         }
 
         try
         {
             var host = new WindowHost(engine, options);
             using var signals = QuitSignals.Register(host.AskToQuit);
-            return host.Run();
+            return host.Run(opening.Sound, opening.AfterFirstPicture);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -116,16 +106,11 @@ internal static class Program
         }
     }
 
-    private static Engine? OpenEngine(EngineOptions options)
+    private static void CloseWindow(bool opened)
     {
-        try
+        if (opened)
         {
-            return new Engine(options);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"error: the data folder {options.DataFolder} cannot be used: {e.Message}");
-            return null;
+            Raylib_cs.Raylib.CloseWindow();
         }
     }
 

@@ -40,7 +40,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private readonly FramePacer pacer = new();
     private readonly ScreenCopy screen = new();
     private readonly Stopwatch clock = new();
-    private IAudioBackend? audio;
+    private IAudioBackend? ownedAudio;
     private TextureCache? textures;
     private FontCache? fonts;
     private WorldRenderer? world;
@@ -56,6 +56,8 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private (int Width, int Height, int RenderWidth, int RenderHeight) sizes;
     private int wholeFramesDue;
     private volatile bool quitAsked;
+    private Action? shown;
+    private bool firstFrameRan;
 
     /// <summary>Frames painted so far (frames that showed nothing new are not).</summary>
     public long FramesPainted => framesPainted;
@@ -64,29 +66,40 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     public void AskToQuit() => quitAsked = true;
 
     /// <summary>Opens the window and runs until the game or the window asks to quit; gives the exit code.</summary>
-    public int Run()
+    public int Run() => Open() ? RunOpenWindow() : ExitCodes.NoDisplay;
+
+    /// <summary>
+    /// Runs in the window that <see cref="OpenWindow"/> opened, for an engine that has run its first
+    /// frame at the window's default size, with sound that the caller opened and closes, until the
+    /// game or the window asks to quit; gives the exit code. <paramref name="shown"/> runs once the
+    /// first frame is on the screen.
+    /// </summary>
+    public int Run(IAudioBackend sound, Action shown)
     {
-        if (!Open())
-        {
-            return ExitCodes.NoDisplay;
-        }
-
-        try
-        {
-            while (Frame())
-            {
-            }
-        }
-        finally
-        {
-            Close();
-        }
-
-        return ExitCodes.Done;
+        this.shown = shown;
+        firstFrameRan = true;
+        Attach(sound);
+        return RunOpenWindow();
     }
 
     /// <summary>Opens the window, the sound and the GPU caches; false (and a message) when no window opens.</summary>
     public bool Open()
+    {
+        if (!OpenWindow())
+        {
+            return false;
+        }
+
+        ownedAudio = RaylibAudioBackend.Open(engine.Log);
+        Attach(ownedAudio);
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the game's window, which needs no engine yet, so that the game can get ready
+    /// meanwhile; false (and a message) when no window opens.
+    /// </summary>
+    public static bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -104,15 +117,6 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
         // The host keeps the rate itself (see FramePacer).
         Raylib.SetTargetFPS(0);
-        audio = RaylibAudioBackend.Open(engine.Log);
-        engine.Audio.Backend = audio;
-        textures = new TextureCache();
-        fonts = new FontCache(Path.Combine(engine.Content.Root, "fonts"), engine.Log);
-        world = new WorldRenderer(painter, textures);
-        var text = new TextDrawer(painter, fonts, Raylib.GetWindowScaleDPI().X);
-        ui = new UiRenderer(painter, textures, text);
-        ads = new AdRenderer(painter, textures, text);
-        clock.Restart();
         return true;
     }
 
@@ -133,6 +137,60 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         stats.Record(now, delta);
 
         var (width, height) = ScreenSize();
+
+        // The engine's first frame ran while the window opened, laid out for the size it asked for:
+        // a window of that size shows it as it is, one of another size has it run again.
+        var ranAhead = firstFrameRan && width == engine.Screen.Width && height == engine.Screen.Height;
+        firstFrameRan = false;
+        if (!ranAhead)
+        {
+            (width, height) = RunEngineFrame(now, delta, width, height);
+        }
+
+        Draw(now, width, height);
+        textures!.EndFrame();
+        reloader?.AfterFrame(engine, textures.Count, textures.Bytes);
+        if (engine.IsQuitRequested || engine.HasQuit)
+        {
+            return false;
+        }
+
+        pacer.Wait(clock.Elapsed.TotalSeconds, options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate));
+        return true;
+    }
+
+    // The open window's sound and GPU caches, for this engine.
+    private void Attach(IAudioBackend sound)
+    {
+        engine.Audio.Backend = sound;
+        textures = new TextureCache();
+        fonts = new FontCache(Path.Combine(engine.Content.Root, "fonts"), engine.Log);
+        world = new WorldRenderer(painter, textures);
+        var text = new TextDrawer(painter, fonts, Raylib.GetWindowScaleDPI().X);
+        ui = new UiRenderer(painter, textures, text);
+        ads = new AdRenderer(painter, textures, text);
+        clock.Restart();
+    }
+
+    private int RunOpenWindow()
+    {
+        try
+        {
+            while (Frame())
+            {
+            }
+        }
+        finally
+        {
+            Close();
+        }
+
+        return ExitCodes.Done;
+    }
+
+    // Input, the window's state and the engine's frame; gives the size after a full-screen switch.
+    private (int Width, int Height) RunEngineFrame(double now, double delta, int width, int height)
+    {
         input.Feed(engine.Input, height);
         drops.Feed(engine.Input, now, input.WasPressed(KeyboardKey.F9));
         if (input.WasPressed(KeyboardKey.F11))
@@ -152,19 +210,10 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
 
         engine.RunFrame((float)delta);
         framesRun++;
-        Draw(now, width, height);
-        textures!.EndFrame();
-        reloader?.AfterFrame(engine, textures.Count, textures.Bytes);
-        if (engine.IsQuitRequested || engine.HasQuit)
-        {
-            return false;
-        }
-
-        pacer.Wait(clock.Elapsed.TotalSeconds, options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate));
-        return true;
+        return (width, height);
     }
 
-    /// <summary>Runs the quit moment, then closes the sound, the GPU caches and the window.</summary>
+    /// <summary>Runs the quit moment, then closes the sound it opened, the GPU caches and the window.</summary>
     public void Close()
     {
         // The quit moment runs before anything is torn down: quitting components may still play or draw state.
@@ -174,7 +223,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
             engine.Log.Line(stats.Report(lastDrawn) + $"; {framesPainted} of {framesRun} frames painted");
         }
 
-        (audio as IDisposable)?.Dispose();
+        (ownedAudio as IDisposable)?.Dispose();
         fonts?.Dispose();
         textures?.Dispose();
         screen.Dispose();
@@ -214,8 +263,9 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         }
 
         // Only where the screen changed is drawn again, into the kept copy; a screen scaled for high
-        // DPI (where raylib's pixels are not the window's) is drawn whole each time.
-        var kept = sizes.RenderWidth == width && sizes.RenderHeight == height;
+        // DPI (where raylib's pixels are not the window's) is drawn whole each time. The first
+        // picture goes straight to the screen: the copy can wait a frame, the first picture not.
+        var kept = sizes.RenderWidth == width && sizes.RenderHeight == height && framesPainted > 0;
         if (kept)
         {
             var fresh = screen.Fit(width, height);
@@ -251,12 +301,19 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         Raylib.EndDrawing();
         paintedAt = now;
         wholeFramesDue = Math.Max(0, wholeFramesDue - 1);
-        if (framesPainted++ == 0 && options.FrameStats)
+        if (framesPainted++ > 0)
+        {
+            return;
+        }
+
+        if (options.FrameStats)
         {
             using var process = Process.GetCurrentProcess();
             engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
                 $"first frame drawn {(WallClock.UtcNow() - process.StartTime.ToUniversalTime()).TotalMilliseconds:0} ms after the process started"));
         }
+
+        shown?.Invoke();
     }
 
     // A new window or framebuffer size makes the kept copy and what the window shows unknown; the

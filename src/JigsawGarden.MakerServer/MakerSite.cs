@@ -1,7 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -17,13 +17,17 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
     /// <summary>The folder of the site's documents next to the running program.</summary>
     public static string DefaultFolder { get; } = Path.Combine(AppContext.BaseDirectory, "Site");
 
-    private readonly WebApplication app;
+    private readonly Socket port;
+    private readonly Lock serving = new();
+
+    // Typed without the web server's own types, so that taking the port loads none of them.
+    private Task<IAsyncDisposable?>? starting;
     private bool disposed;
 
-    private MakerSite(WebApplication app, Uri baseAddress, string folder)
+    private MakerSite(Socket port, string folder)
     {
-        this.app = app;
-        BaseAddress = baseAddress;
+        this.port = port;
+        BaseAddress = new Uri($"http://127.0.0.1:{((IPEndPoint)port.LocalEndPoint!).Port}/");
         Folder = folder;
     }
 
@@ -41,51 +45,141 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
 
     /// <summary>Starts serving <paramref name="folder"/> on a free 127.0.0.1 port and returns once it answers.</summary>
     /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
+    /// <exception cref="InvalidOperationException">The server did not start.</exception>
     public static MakerSite Start(string? folder = null)
     {
-        var root = SitePipeline.CheckFolder(folder ?? DefaultFolder);
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root });
+        var site = Begin(folder);
+        site.Serve();
 
-        // A game or a test run owns the console; only trouble with the server belongs there.
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
-        var app = builder.Build();
-        MakerSite? site = null;
-        app.Use((context, next) =>
+        // Whoever starts a server this way has nothing to do until it answers.
+        if (site.starting!.GetAwaiter().GetResult() is null)
         {
-            site?.Requested?.Invoke(context.Request.Path.Value ?? "");
-            return next(context);
-        });
-        SitePipeline.Configure(app, root);
-        app.Start();
+            site.Dispose();
+            throw new InvalidOperationException("the maker's server did not start");
+        }
 
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        site = new MakerSite(app, new Uri(address.TrimEnd('/') + "/"), root);
         return site;
+    }
+
+    /// <summary>
+    /// Takes a free 127.0.0.1 port for serving <paramref name="folder"/>, and no more until
+    /// <see cref="Serve"/>: the address is known at once, and a request that comes before the
+    /// server is ready waits in the port's queue until it is answered.
+    /// </summary>
+    /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
+    /// <exception cref="SocketException">No loopback port could be taken.</exception>
+    public static MakerSite Begin(string? folder = null)
+    {
+        var root = SitePipeline.CheckFolder(folder ?? DefaultFolder);
+        var port = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            port.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            port.Listen();
+        }
+        catch (SocketException)
+        {
+            port.Dispose();
+            throw;
+        }
+
+        return new MakerSite(port, root);
+    }
+
+    /// <summary>
+    /// Starts the server on the port beside the caller, who goes on meanwhile; once only. A server
+    /// that fails to start says why on standard error and shuts the port, so requests are refused.
+    /// </summary>
+    public void Serve()
+    {
+        lock (serving)
+        {
+            if (starting is null && !disposed)
+            {
+                starting = Task.Run(StartServer);
+            }
+        }
     }
 
     /// <summary>Stops the server; requests in flight are given a moment to finish.</summary>
     public void Dispose()
     {
-        if (disposed)
+        // A server still starting is let finish, so that it is stopped rather than left running.
+        if (Stopping() is { } started && started.GetAwaiter().GetResult() is IDisposable app)
         {
-            return;
+            app.Dispose();
         }
-
-        disposed = true;
-        ((IDisposable)app).Dispose();
     }
 
     /// <inheritdoc cref="Dispose"/>
     public async ValueTask DisposeAsync()
     {
-        if (disposed)
+        if (Stopping() is { } started && await started is { } app)
         {
-            return;
+            await app.DisposeAsync();
         }
+    }
 
-        disposed = true;
-        await app.DisposeAsync();
+    // What there is to stop: nothing when already stopped or never served (the port is closed here).
+    private Task<IAsyncDisposable?>? Stopping()
+    {
+        lock (serving)
+        {
+            if (disposed)
+            {
+                return null;
+            }
+
+            disposed = true;
+            if (starting is null)
+            {
+                port.Dispose();
+            }
+
+            return starting;
+        }
+    }
+
+    private async Task<IAsyncDisposable?> StartServer()
+    {
+        WebApplication? app = null;
+        try
+        {
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = Folder });
+
+            // A game or a test run owns the console; only trouble with the server belongs there.
+            builder.Logging.ClearProviders();
+            builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
+
+            // The server listens on a copy of the port's descriptor, which it owns and closes.
+            var listening = PortDescriptor.Duplicate(port);
+            builder.WebHost.ConfigureKestrel(k => k.ListenHandle((ulong)listening));
+            app = builder.Build();
+            app.Use((context, next) =>
+            {
+                Requested?.Invoke(context.Request.Path.Value ?? "");
+                return next(context);
+            });
+            SitePipeline.Configure(app, Folder);
+            await app.StartAsync();
+            return app;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            await Console.Error.WriteLineAsync($"warning: the maker's server did not start: {e.Message}");
+
+            // Shut, the port refuses what waits in its queue and whatever comes after.
+            PortDescriptor.Shut(port);
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
+
+            return null;
+        }
+        finally
+        {
+            port.Dispose();
+        }
     }
 }

@@ -122,6 +122,32 @@ public sealed class MakerSiteTests : IDisposable
     }
 
     [Fact]
+    public async Task A_request_made_before_the_server_serves_waits_and_is_answered()
+    {
+        using var early = MakerSite.Begin(folder.Root);
+        using var earlyClient = new HttpClient { BaseAddress = early.BaseAddress };
+
+        var asked = earlyClient.GetStringAsync("ads/config.json");
+        await Task.Delay(300);
+        Assert.False(asked.IsCompleted);
+        early.Serve();
+
+        Assert.Equal(SiteFolder.Config, await asked.WaitAsync(TimeSpan.FromSeconds(20)));
+    }
+
+    [Fact]
+    public async Task A_site_that_never_served_gives_its_port_back_when_disposed()
+    {
+        var never = MakerSite.Begin(folder.Root);
+        var port = never.BaseAddress.Port;
+        never.Dispose();
+
+        using var tcp = new TcpClient();
+        var refused = await Assert.ThrowsAsync<SocketException>(() => tcp.ConnectAsync(IPAddress.Loopback, port));
+        Assert.Equal(SocketError.ConnectionRefused, refused.SocketErrorCode);
+    }
+
+    [Fact]
     public void It_listens_on_loopback_only()
     {
         Assert.Equal("127.0.0.1", site.BaseAddress.Host);

@@ -73,7 +73,6 @@ public static class CommandLine
                 "--draw-every-frame" => options with { DrawEveryFrame = true },
                 "--maker-url" => options with { MakerUrl = WebAddress(name, Value()) },
                 "--offline" => options with { Offline = true },
-                WindowProbe.Option => options with { CheckWindow = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {name}"),
             };

@@ -29,8 +29,6 @@ public sealed record HostOptions
 
     public bool DrawEveryFrame { get; init; }
 
-    public bool CheckWindow { get; init; }
-
     public bool Help { get; init; }
 
     /// <summary>Another maker's server than the one the game starts inside itself.</summary>

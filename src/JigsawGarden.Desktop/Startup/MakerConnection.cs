@@ -5,7 +5,8 @@ namespace JigsawGarden.Desktop.Startup;
 /// <summary>
 /// Where the game's remote documents come from: by default the maker's server started inside the
 /// game on a free 127.0.0.1 port, so a plain start shows the whole game with nothing to set up;
-/// another server with --maker-url; none at all with --offline.
+/// another server with --maker-url; none at all with --offline. The built-in server's port is
+/// taken at once, so that its address is known, and requests wait in its queue until it serves.
 /// </summary>
 internal sealed class MakerConnection : IDisposable
 {
@@ -38,15 +39,18 @@ internal sealed class MakerConnection : IDisposable
 
         try
         {
-            var site = MakerSite.Start(siteFolder);
+            var site = MakerSite.Begin(siteFolder);
             return new MakerConnection(site.BaseAddress, site, null);
         }
-        catch (Exception e) when (e is DirectoryNotFoundException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is DirectoryNotFoundException or IOException or System.Net.Sockets.SocketException)
         {
             // The game plays on without its remote parts, exactly as on a device without a network.
             return new MakerConnection(null, null, $"the maker's server did not start, so the game plays offline: {e.Message}");
         }
     }
+
+    /// <summary>Starts the built-in server on its port, beside the game; until then requests wait.</summary>
+    public void Serve() => site?.Serve();
 
     public void Dispose() => site?.Dispose();
 }

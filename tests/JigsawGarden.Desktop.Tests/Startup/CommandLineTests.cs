@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_option_is_read_with_its_value()
     {
         var o = CommandLine.Parse(["--data-dir", "d", "--scene", "Demo", "--screenshot", "shot.png", "--screenshot-after", "1.5",
-            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--record-links", "links.txt", "--frame-stats", "--uncapped", "--draw-every-frame", "--check-window",
+            "--quit-after", "3", "--pieces", "15", "--reload-every", "2", "--record-links", "links.txt", "--frame-stats", "--uncapped", "--draw-every-frame",
             "--drop-file", "a.png", "--drop-file", "b.jpg", "--drop-after", "4"]);
 
         Assert.Equal("d", o.DataDir);
@@ -24,7 +24,6 @@ public class CommandLineTests
         Assert.True(o.FrameStats);
         Assert.True(o.Uncapped);
         Assert.True(o.DrawEveryFrame);
-        Assert.True(o.CheckWindow);
         Assert.False(o.Help);
     }
 
@@ -81,8 +80,5 @@ public class CommandLineTests
         {
             Assert.Contains(option + " ", CommandLine.HelpText, StringComparison.Ordinal);
         }
-
-        // The window check is the game's own probe, run in a child process: no option for players.
-        Assert.DoesNotContain(WindowProbe.Option, CommandLine.HelpText, StringComparison.Ordinal);
     }
 }

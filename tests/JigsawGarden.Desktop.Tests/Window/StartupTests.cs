@@ -1,4 +1,3 @@
-using JigsawGarden.Desktop.Startup;
 
 namespace JigsawGarden.Desktop.Tests.Window;
 
@@ -39,29 +38,23 @@ public class StartupTests
         AssertNoWindowError(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, expected);
     }
 
-    [Theory]
-    [InlineData(null, "error: no display: DISPLAY is not set")]
-    [InlineData(":4711", "error: cannot open the X display :4711")]
-    public void The_window_check_run_by_hand_without_a_display_answers_in_words(string? display, string expected)
-    {
-        var (code, _, error) = Tool.Run(GameExecutable.Path, [WindowProbe.Option], Timeout, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
-
-        Assert.Equal(3, code);
-        Assert.StartsWith(expected, error.Trim(), StringComparison.Ordinal);
-        Assert.Single(error.Trim().Split('\n'));
-    }
-
     [SkippableTheory]
-    [InlineData("-extension", "GLX", null, "error: the X display :* has no OpenGL")]
-    [InlineData(null, null, "/nonexistent", "error: no OpenGL 3.3 window can be opened on this display")]
-    public void Without_opengl_it_says_so_in_one_line_and_exits_with_code_3(string? serverOption, string? serverValue, string? driverPath, string expected)
+    [InlineData("-extension", "GLX", null, null, "error: the X display :* has no OpenGL")]
+    [InlineData(null, null, "LIBGL_DRIVERS_PATH", "/nonexistent", "error: no OpenGL 3.3 window can be opened on this display (the display gives no OpenGL 3.3 core context; libGL error: ")]
+    [InlineData(null, null, "MESA_GL_VERSION_OVERRIDE", "3.1", "error: no OpenGL 3.3 window can be opened on this display (the display gives no OpenGL 3.3 core context)")]
+    public void Without_opengl_it_says_so_in_one_line_and_exits_with_code_3(string? serverOption, string? serverValue, string? variable, string? value, string expected)
     {
-        // raylib crashes the process in these cases unless the game checks first.
+        // raylib crashes the process in these cases unless the game checks first: no GLX, no
+        // driver (whose complaint becomes part of the line), a driver too old for OpenGL 3.3.
         Skip.IfNot(Xvfb.Installed, "Xvfb is not installed (apt-get install xvfb)");
         using var server = serverOption is null ? Xvfb.Start() : Xvfb.Start(serverOption, serverValue!);
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = server.Display };
+        if (variable is not null)
+        {
+            environment[variable] = value;
+        }
 
-        AssertNoWindowError(new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["LIBGL_DRIVERS_PATH"] = driverPath },
-            expected.Replace(":*", server.Display, StringComparison.Ordinal));
+        AssertNoWindowError(environment, expected.Replace(":*", server.Display, StringComparison.Ordinal));
     }
 
     private static void AssertNoWindowError(Dictionary<string, string?> environment, string expected)
