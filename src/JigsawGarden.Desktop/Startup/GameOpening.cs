@@ -66,13 +66,17 @@ internal sealed class GameOpening : IDisposable
     /// </summary>
     public void AfterFirstPicture() => Maker?.Serve();
 
-    /// <summary>Waits until the game is ready or has given up, and passes on what broke it.</summary>
+    /// <summary>
+    /// Waits until the game is ready or has given up, and passes on what broke it; the engine is
+    /// then the calling thread's, which runs it from here on.
+    /// </summary>
     public void Finish()
     {
         // The main thread has nothing to do before the first picture but this.
         thread.Join();
         finished = true;
         failure?.Throw();
+        Engine?.MakeCurrent();
     }
 
     public void Dispose()
