@@ -11,7 +11,7 @@ namespace JigsawGarden.Gate;
 /// The settings panel and its credits panel, the background-music switch, and the one place that
 /// opens links. A link button only asks the parental gate (<see cref="ButtonWords.GateRequests"/>);
 /// the gate's answer on "PARENTGATERETURN" opens the address of <see cref="OpenLink"/>, or, for
-/// "mypictures", the grown-ups' panel of the family's own pictures.
+/// "mypictures", the grown-ups' panel of the family's own pictures, whose closing brings the settings back.
 /// </summary>
 public sealed class SettingController : Component
 {
@@ -69,6 +69,23 @@ public sealed class SettingController : Component
         }
     }
 
+    /// <summary>
+    /// The family's pictures closed: the grown-up came to them from the settings and expects to be
+    /// back there, so the settings come back, in the menu opened afresh too when the album changed.
+    /// </summary>
+    public void ReturnFromMyPictures(bool menuOpensAfresh)
+    {
+        if (!menuOpensAfresh)
+        {
+            settingObj?.SetActive(true);
+            RefreshMusicLabel();
+        }
+        else if (MainAppManager.Instance is { } app)
+        {
+            app.settingsOnNextMenu = true;
+        }
+    }
+
     /// <summary>The address a return word opens, or null when it opens nothing.</summary>
     public string? AddressFor(string returnWord)
     {
@@ -107,7 +124,13 @@ public sealed class SettingController : Component
     protected override void OnFirstFrame()
     {
         creditObj?.SetActive(false);
-        settingObj?.SetActive(false);
+        var app = MainAppManager.Instance;
+        settingObj?.SetActive(app is { settingsOnNextMenu: true });
+        if (app is not null)
+        {
+            app.settingsOnNextMenu = false;
+        }
+
         musicManager = Engine.Find(MusicManager.ObjectName);
         RefreshMusicLabel();
     }

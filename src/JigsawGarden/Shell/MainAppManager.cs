@@ -19,6 +19,9 @@ public sealed class MainAppManager : Component
     /// <summary>Last slider position of the piece count, 1 to 5; 0 while nothing was chosen.</summary>
     public int PiecesNumber;
 
+    /// <summary>Whether the next menu opens with its settings panel up, for a grown-up who left the settings for a screen that opened the menu afresh.</summary>
+    public bool settingsOnNextMenu;
+
     /// <summary>The live instance of the running engine.</summary>
     public static MainAppManager? Instance => Engine.Current?.GetInstance<MainAppManager>();
 

@@ -49,8 +49,14 @@ public sealed class WindowOwnPicturesTests(XServerFixture x)
             Assert.True(ScreenCheck.MatchShare(panel, thumbRect, picture) > 0.6f, "the panel does not show the dropped photo");
             Assert.Equal("IMG_2041.jpg was added", game.Ask(e => e.Find("MyPicturesMessage")!.GetComponent<TextLabel>()!.Text));
 
+            // Closed, the pictures come back to the settings they were opened from, over the menu opened afresh.
             game.Tap("MyPicturesClose");
-            game.WaitUntil(e => e.Find("MyPicturesBox") is null && e.Find("Page3") is null && e.Find("Page1") is not null, "the menu again");
+            game.WaitUntil(e => e.Find("MyPicturesBox") is null && e.Find("Page3") is null && e.Find("Page1") is not null
+                && e.Find(GrownUpNames.Tile(ButtonWords.MyPictures)) is not null, "the settings over the menu again");
+            Thread.Sleep(300);
+            game.Screenshot("own-pictures-back-to-settings");
+            game.Tap(GrownUpNames.CloseSettings);
+            game.WaitUntil(e => e.Find(GrownUpNames.CloseSettings) is null, "the menu without the settings");
             game.Tap("NextPage");
             game.Tap("NextPage");
             game.WaitUntil(e => e.Find("Picture13") is not null, "the page of the family's pictures");

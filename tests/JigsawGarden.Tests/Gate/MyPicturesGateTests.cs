@@ -3,6 +3,8 @@ using JigsawGarden.Platform.Input;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.OwnPictures;
+using JigsawGarden.Tests.Shell.OwnPictures;
+using SkiaSharp;
 
 namespace JigsawGarden.Tests.Gate;
 
@@ -64,6 +66,37 @@ public sealed class MyPicturesGateTests
 
         Assert.False(Panel(host).IsOpen);
         Assert.False(host.Gate().IsOpen);
+        Assert.True(host.Settings().settingObj!.ActiveSelf, "Escape did not come back to the settings");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_my_pictures_panel_comes_back_to_the_settings_it_was_opened_from(bool addsAPhoto)
+    {
+        using var photos = new PhotoFiles();
+        using var host = GrownUpSteps.MenuOnly();
+        host.TapSetting(ButtonWords.MyPictures);
+        host.TypeYear("1990");
+        if (addsAPhoto)
+        {
+            host.DropFiles(photos.Plain("garden.png", 600, 400, SKColors.Orange));
+            Assert.True(host.RunUntil(() => !Panel(host).IsBusy, 10));
+        }
+
+        host.Tap("MyPicturesClose");
+        host.WaitForScene(MainMenuScene.Name);
+
+        // A new photo is on a page of its own in the menu opened afresh, with the settings up over it.
+        Assert.Equal(addsAPhoto, host.Engine.FindComponent<LevelManagerScript>()!.morePages.Count > 0);
+        Assert.False(Panel(host).IsOpen);
+        Assert.True(host.Settings().settingObj!.ActiveSelf, "the settings did not come back");
+
+        // Only that once: the next menu opens as ever.
+        host.Tap(GrownUpNames.CloseSettings);
+        host.Engine.LoadScene(MainMenuScene.Name);
+        host.WaitForScene(MainMenuScene.Name);
+        Assert.False(host.Settings().settingObj!.ActiveSelf);
     }
 
     private static OwnPicturesPanel Panel(Platform.Hosting.HeadlessHost host) => host.Engine.FindComponent<OwnPicturesPanel>(includeInactive: true)!;

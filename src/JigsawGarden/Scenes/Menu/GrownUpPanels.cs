@@ -44,6 +44,7 @@ internal static class GrownUpPanels
 
         var pictures = MyPicturesScreen.Build(ui, menu);
         settings.myPicturesPanel = pictures;
+        pictures.Closed += settings.ReturnFromMyPictures;
 
         var popup = RatePopupBuilder.Build(ui, ui.Canvas("RateCanvas", RateOrder).Transform, links.TitleApp);
         var gate = GatePanelBuilder.Build(ui, ui.Canvas("GateCanvas", GateOrder).Transform, engine.Content.LoadClip("sfx/whoosh"));

@@ -9,7 +9,8 @@ namespace JigsawGarden.Shell.OwnPictures;
 /// files dropped onto the window become the family's own pictures, one file a frame so that fifty
 /// at once never freeze the window; every file gets a clear word in the panel. Each picture shows
 /// as a thumbnail with a remove control that needs a deliberate hold. Closing the panel after a
-/// change opens the menu afresh, with the pictures on their pages.
+/// change opens the menu afresh, with the pictures on their pages; <see cref="Closed"/> lets the
+/// panel it was opened from come back either way.
 /// </summary>
 public sealed class OwnPicturesPanel : Component
 {
@@ -30,6 +31,9 @@ public sealed class OwnPicturesPanel : Component
     private int unusable;
     private int noRoom;
     private string lastWord = "";
+
+    /// <summary>Raised as the panel closes, with whether the menu is about to open afresh to show a changed album.</summary>
+    public event Action<bool>? Closed;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -56,9 +60,11 @@ public sealed class OwnPicturesPanel : Component
         Engine.Bus.Send("PopButton", 1, this);
         panel?.SetActive(false);
         waiting.Clear();
-        if (changed)
+        var menuOpensAfresh = changed;
+        changed = false;
+        Closed?.Invoke(menuOpensAfresh);
+        if (menuOpensAfresh)
         {
-            changed = false;
             Engine.LoadScene("MainMenu");
         }
     }
