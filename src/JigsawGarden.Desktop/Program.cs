@@ -46,6 +46,10 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
+        // From here on a signal to end the game is met through its quit moment, once the window runs.
+        var quit = new QuitRequest();
+        using var signals = QuitSignals.Register(quit.Ask);
+
         // The game gets ready on its own thread while this one asks the display for OpenGL and opens
         // the window: the two take about as long.
         ComposeTable.LeaveEmpty();
@@ -94,8 +98,7 @@ internal static class Program
 
         try
         {
-            var host = new WindowHost(engine, options);
-            using var signals = QuitSignals.Register(host.AskToQuit);
+            var host = new WindowHost(engine, options, quit);
             return host.Run(opening.Sound, opening.AfterFirstPicture);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -20,7 +20,7 @@ namespace JigsawGarden.Desktop;
 /// same pixels as the one on the screen is not drawn again (see <see cref="Painter"/>), except for a
 /// redraw now and then that mends a window whose contents the desktop lost.
 /// </summary>
-internal sealed class WindowHost(Engine engine, HostOptions options)
+internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest? quit = null)
 {
     public const string Title = "Jigsaw Garden";
     public const int DefaultWidth = 1280;
@@ -55,15 +55,12 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
     private (long Uploads, long FontLoads, bool Focused) seen = (-1, -1, false);
     private (int Width, int Height, int RenderWidth, int RenderHeight) sizes;
     private int wholeFramesDue;
-    private volatile bool quitAsked;
+    private readonly QuitRequest quit = quit ?? new QuitRequest();
     private Action? shown;
     private bool firstFrameRan;
 
     /// <summary>Frames painted so far (frames that showed nothing new are not).</summary>
     public long FramesPainted => framesPainted;
-
-    /// <summary>Asks the game to quit at its next frame; safe to call from any thread (a signal handler).</summary>
-    public void AskToQuit() => quitAsked = true;
 
     /// <summary>Opens the window and runs until the game or the window asks to quit; gives the exit code.</summary>
     public int Run() => Open() ? RunOpenWindow() : ExitCodes.NoDisplay;
@@ -203,7 +200,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options)
         engine.Screen.Height = height;
         engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
         reloader?.BeforeFrame(engine);
-        if (quitAsked || (options.QuitAfterSeconds is { } quitAt && now >= quitAt))
+        if (quit.IsAsked || (options.QuitAfterSeconds is { } quitAt && now >= quitAt))
         {
             engine.RequestQuit();
         }
