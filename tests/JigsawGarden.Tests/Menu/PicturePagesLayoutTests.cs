@@ -1,10 +1,12 @@
 using JigsawGarden.CrossPromo;
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
+using JigsawGarden.Shell.OwnPictures;
 
 namespace JigsawGarden.Tests.Menu;
 
@@ -20,18 +22,28 @@ public sealed class PicturePagesLayoutTests
     /// window's width or, with what lies under them, its height below the top row: no empty band.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1600, 600)]
-    [InlineData(2560, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1024, 768)]
-    [InlineData(800, 600)]
-    [InlineData(960, 900)]
-    [InlineData(800, 1280)]
-    public void Every_page_fills_the_window_below_the_top_row_with_big_pictures_clear_of_each_other(int width, int height)
+    [InlineData(1280, 720, 0)]
+    [InlineData(1920, 1080, 0)]
+    [InlineData(1600, 600, 0)]
+    [InlineData(2560, 720, 0)]
+    [InlineData(1280, 800, 0)]
+    [InlineData(1024, 768, 0)]
+    [InlineData(800, 600, 0)]
+    [InlineData(960, 900, 0)]
+    [InlineData(800, 1280, 0)]
+    [InlineData(800, 600, OwnPictureAlbum.Maximum)]
+    [InlineData(960, 900, OwnPictureAlbum.Maximum)]
+    [InlineData(1600, 600, OwnPictureAlbum.Maximum)]
+    public void Every_page_fills_the_window_below_the_top_row_with_big_pictures_clear_of_each_other(int width, int height, int ownPictures)
     {
         using var host = GameSteps.NewGame();
+
+        // A full album of the family's pictures brings the most pages, and with them the longest row of dots.
+        for (var i = 0; i < ownPictures; i++)
+        {
+            OwnPictureAlbum.Of(host.Engine).Add(new Texture(PictureShaper.Width, PictureShaper.Height));
+        }
+
         host.Start(MainMenuScene.Name);
         host.RunFrame();
 
@@ -42,6 +54,7 @@ public sealed class PicturePagesLayoutTests
         host.RunFrames(2);
 
         var levels = host.Engine.FindComponent<LevelManagerScript>()!;
+        Assert.Equal(2 + (ownPictures / 6), levels.Pages.Count);
         for (var page = 0; page < levels.Pages.Count; page++)
         {
             levels.OnViewPage(page);
