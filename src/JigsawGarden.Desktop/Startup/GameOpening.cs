@@ -17,6 +17,9 @@ namespace JigsawGarden.Desktop.Startup;
 /// </summary>
 internal sealed class GameOpening : IDisposable
 {
+    /// <summary>How long after the first picture the maker's server starts: well within the splash.</summary>
+    private static readonly TimeSpan ServerDelay = TimeSpan.FromSeconds(0.5);
+
     private readonly HostOptions options;
     private readonly IReadOnlyList<SceneDefinition> scenes;
     private readonly string dataFolder;
@@ -61,10 +64,17 @@ internal sealed class GameOpening : IDisposable
     }
 
     /// <summary>
-    /// Starts what nothing on the first picture needs, once that picture is on the screen: the
-    /// maker's server, whose start would otherwise compete with the window's for the machine.
+    /// Starts what nothing on the first picture needs a moment after that picture is on the screen:
+    /// the maker's server, whose start takes the machine for a good 50 ms, which the window's
+    /// opening and the scene's first frames need more. Requests wait in its port's queue meanwhile.
     /// </summary>
-    public void AfterFirstPicture() => Maker?.Serve();
+    public void AfterFirstPicture()
+    {
+        if (Maker is { } maker)
+        {
+            _ = Task.Delay(ServerDelay).ContinueWith(_ => maker.Serve(), TaskScheduler.Default);
+        }
+    }
 
     /// <summary>
     /// Waits until the game is ready or has given up, and passes on what broke it; the engine is

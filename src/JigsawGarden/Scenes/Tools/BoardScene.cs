@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using JigsawGarden.Generation;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
@@ -12,7 +10,7 @@ namespace JigsawGarden.Scenes.Tools;
 /// A tool scene for measuring drawing as the game draws: a whole puzzle of N pieces cut by the game's
 /// generator from the first picture with the content's knob, every piece at home with its shadow,
 /// over the sky the puzzle screen shows, the same shapes on every run. The grid is the one nearest to
-/// N that the generator makes.
+/// N that the generator makes. The pieces are cut in the scene's second frame (see <see cref="BoardCut"/>).
 /// </summary>
 public static class BoardScene
 {
@@ -79,13 +77,9 @@ public static class BoardScene
         generator.shadowColor = new Rgba(0.16f, 0.1f, 0.3f, 0.35f);
         (generator.cols, generator.rows) = Grid(pieces, picture.Width / (float)picture.Height);
 
-        // The same shapes on every run, so that screenshots of two builds can be compared pixel by pixel.
-        engine.Random.InitState(Seed);
-        var watch = Stopwatch.StartNew();
-        generator.GeneratePuzzlePieces(generator.cols, generator.rows, generator.subElement, generator.elementBaseSize, picture);
-        var cut = watch.Elapsed.TotalMilliseconds;
-        generator.BuildObjects();
-        engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-            $"{Name}: {generator.cols * generator.rows} pieces cut in {cut:0.0} ms, their objects built in {watch.Elapsed.TotalMilliseconds - cut:0.0} ms"));
+        var cut = generator.SceneObject.AddComponent<BoardCut>();
+        cut.generator = generator;
+        cut.picture = picture;
+        cut.seed = Seed;
     }
 }
