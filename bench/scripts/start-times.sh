@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # How warm the game starts, in fresh processes: the time from the process's start to its first drawn
 # frame (a plain start, on the splash), and the first cut of 1,225 pieces (the Board tool scene cuts
-# them while it is built), each read from the game's own log lines. Several games are measured turn
-# about, so that a busy machine weighs on each alike; the medians and the best of each are printed.
+# them in its second frame, once the window shows), each read from the game's own log lines. Several
+# games are measured turn about, so that a busy machine weighs on each alike; the medians and the best
+# of each are printed.
 #
 #   bench/scripts/start-times.sh [RUNS] GAME_EXECUTABLE...
 #
