@@ -14,7 +14,7 @@ public sealed partial class UiSystem
         {
             engine.Input.PointerCapturedByUi = true;
             captured = InteractiveOf(hit);
-            if (captured is not null && IsSettling)
+            if (captured is not null && IsSettlingAt(pointer))
             {
                 engine.Log.Line($"a press on {captured.SceneObject.Name} was let go: the screen had just changed under the finger");
                 captured = null;

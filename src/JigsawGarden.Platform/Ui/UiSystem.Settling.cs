@@ -9,7 +9,10 @@ namespace JigsawGarden.Platform.Ui;
 // the whole second tap happens in the new screen. So when what a tap's point would press changes
 // within a moment of the tap, or a scene loads while a finger is tapping, the controls take no press
 // until the screen has stood still for a moment; a control that stays where it was (a digit key, a
-// switch, the hint button) still takes every tap of a quick series.
+// switch, the hint button) still takes every tap of a quick series. Only presses near the tap are held
+// back: a double tap's second tap lands where the first did, while a press well away from it (the
+// puzzle's start button, a moment after the picture was chosen) is the child reaching for what the
+// new screen shows, and is taken at once.
 public sealed partial class UiSystem
 {
     /// <summary>
@@ -19,28 +22,55 @@ public sealed partial class UiSystem
     /// </summary>
     public const float SettleSeconds = 0.5f;
 
+    /// <summary>
+    /// How far from the tap that changed the screen, as a share of the window's shorter side, a press
+    /// is held back: a small child's second tap drifts about a big button's width at most (100 px of
+    /// a 720 px high window).
+    /// </summary>
+    public const float DoubleTapReach = 0.14f;
+
     // How long after a release a change under its point still counts as caused by that tap.
     private const float WatchSeconds = 0.5f;
 
     private Vec2 releasePoint;
+    private Vec2 settlePoint;
     private UiElement? underRelease;
     private float watchUntil = float.NegativeInfinity;
     private float settleUntil = float.NegativeInfinity;
 
     /// <summary>
-    /// Whether the screen has just changed under a tapping finger, so that a press now reaches no
-    /// control (it still shields the board below the control); see <see cref="SettleSeconds"/>.
+    /// Whether the screen has just changed under a tapping finger, so that a press near that finger
+    /// now reaches no control (it still shields the board below the control); see
+    /// <see cref="SettleSeconds"/> and <see cref="DoubleTapReach"/>.
     /// </summary>
     public bool IsSettling => Now < settleUntil || (Now <= watchUntil && PressTargetAt(releasePoint) != underRelease);
+
+    /// <summary>Whether a press at a screen point now reaches no control (see <see cref="IsSettling"/>).</summary>
+    public bool IsSettlingAt(Vec2 point)
+    {
+        if (!IsSettling)
+        {
+            return false;
+        }
+
+        // A change the next frame would only just notice settles around the watched release.
+        var around = Now < settleUntil ? settlePoint : releasePoint;
+        var reach = DoubleTapReach * Math.Min(engine.Screen.Width, engine.Screen.Height);
+        return Vec2.Distance(point, around) <= reach;
+    }
 
     private float Now => engine.Time.UnscaledTime;
 
     /// <summary>Called by the engine once a scene is built: a finger tapping as it came lands on nothing in it for a moment.</summary>
     internal void SceneLoaded()
     {
-        if (Now <= watchUntil || engine.Input.RawPrimaryHeld)
+        if (engine.Input.RawPrimaryHeld)
         {
-            Settle();
+            Settle(engine.Input.PointerPosition);
+        }
+        else if (Now <= watchUntil)
+        {
+            Settle(releasePoint);
         }
     }
 
@@ -65,11 +95,15 @@ public sealed partial class UiSystem
         if (now != underRelease)
         {
             underRelease = now;
-            Settle();
+            Settle(releasePoint);
         }
     }
 
     private UiElement? PressTargetAt(Vec2 point) => HitTest(point) is { } hit ? InteractiveOf(hit) : null;
 
-    private void Settle() => settleUntil = Now + SettleSeconds;
+    private void Settle(Vec2 around)
+    {
+        settlePoint = around;
+        settleUntil = Now + SettleSeconds;
+    }
 }

@@ -9,7 +9,6 @@ namespace JigsawGarden.Platform.Tests.Ui;
 public sealed class SettlingTests : IDisposable
 {
     private static readonly Vec2 Spot = new(640, 360);
-    private static readonly Vec2 Elsewhere = new(100, 100);
 
     private readonly List<string> clicks = [];
     private readonly HeadlessHost host;
@@ -46,19 +45,35 @@ public sealed class SettlingTests : IDisposable
         Assert.Equal(afterLaterTap, clicks);
     }
 
-    [Fact]
-    public void A_scene_that_loads_under_a_finger_tapping_elsewhere_takes_no_press_for_a_moment()
+    /// <summary>
+    /// Where a finger tapped just before the next scene loaded (off the first screen's button), and
+    /// whether a press on the new scene's button a moment later is held back: only a second tap near
+    /// the first is, a press well away from it is a child reaching for the new screen.
+    /// </summary>
+    public static TheoryData<string, float, float, bool> TapsBeforeALoad => new()
     {
-        host.Click(Elsewhere);
+        { "just below the button the new scene puts there", 0, -80, true },
+        { "a finger's width off that", 30, -70, true },
+        { "far off, in a corner", -540, -260, false },
+        { "across the screen", 400, -260, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TapsBeforeALoad))]
+    public void A_scene_that_loads_under_a_tapping_finger_holds_back_only_a_press_near_that_finger(string tapped, float dx, float dy, bool heldBack)
+    {
+        var tap = Spot + new Vec2(dx, dy);
+        Assert.Null(host.Engine.Ui.HitTest(tap));
+        host.Click(tap);
         host.Engine.LoadScene("Second");
         host.RunSeconds(0.15f);
 
         host.Click(Spot);
-        Assert.Empty(clicks);
+        Assert.True(heldBack == (clicks.Count == 0), $"a tap {tapped}: the press on the new button was {(heldBack ? "taken" : "held back")}");
 
         host.RunSeconds(UiSystem.SettleSeconds);
         host.Click(Spot);
-        Assert.Equal(["second"], clicks);
+        Assert.Equal(heldBack ? ["second"] : ["second", "second"], clicks);
     }
 
     [Fact]

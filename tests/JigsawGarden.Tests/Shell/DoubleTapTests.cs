@@ -72,6 +72,21 @@ public sealed class DoubleTapTests
         }
     }
 
+    [Fact]
+    public void The_start_button_takes_a_tap_that_comes_right_after_a_picture_was_chosen_elsewhere()
+    {
+        using var host = GameSteps.NewGame().StartToMenu();
+        host.Tap("Picture1");
+        host.WaitForScene(PuzzleScene.Name);
+
+        // A child reaching straight for the big button the new screen shows, a fifth of a second in.
+        host.RunSeconds(0.2f);
+        host.Click(host.ScreenCentreOf("StartButton"));
+        host.RunFrame();
+
+        Assert.Null(host.Engine.Find("StartButton"));
+    }
+
     // Two taps a sixth of a second apart, as a child's double tap comes, on a screen that has stood still.
     private static void DoubleTap(HeadlessHost host, Vec2 at)
     {
