@@ -63,7 +63,12 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
-        var windowOpened = WindowHost.OpenWindow();
+        return Play(opening, WindowHost.OpenWindow(), options, quit);
+    }
+
+    /// <summary>Meets the game that got ready while the window opened, and runs it in the window.</summary>
+    private static int Play(GameOpening opening, bool windowOpened, HostOptions options, QuitRequest quit)
+    {
         try
         {
             opening.Finish();
