@@ -139,7 +139,11 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         // a window of that size shows it as it is, one of another size has it run again.
         var ranAhead = firstFrameRan && width == engine.Screen.Width && height == engine.Screen.Height;
         firstFrameRan = false;
-        if (!ranAhead)
+        if (ranAhead)
+        {
+            framesRun++;
+        }
+        else
         {
             (width, height) = RunEngineFrame(now, delta, width, height);
         }
