@@ -1,7 +1,7 @@
 using JigsawGarden.Platform.Mathematics;
-using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
+using static JigsawGarden.Tests.Fixtures.ScreenRects;
 
 namespace JigsawGarden.Tests.Gate;
 
@@ -53,15 +53,4 @@ public sealed class GrownUpLayoutTests
             }
         }
     }
-
-    private static IEnumerable<SceneObject> Descendants(SceneObject o) =>
-        o.Transform.Children.SelectMany(c => Descendants(c.SceneObject).Prepend(c.SceneObject));
-
-    private static RectF Rect(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
-
-    private static bool Inside(RectF inner, RectF outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
-
-    private static bool Overlap(RectF a, RectF b) =>
-        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

@@ -7,6 +7,7 @@ using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.OwnPictures;
+using static JigsawGarden.Tests.Fixtures.ScreenRects;
 
 namespace JigsawGarden.Tests.Menu;
 
@@ -105,15 +106,4 @@ public sealed class PicturePagesLayoutTests
 
     private static IEnumerable<SceneObject> Tiles(SceneObject page) =>
         Descendants(page).Where(o => o.Name.StartsWith("Picture", StringComparison.Ordinal) && o.GetComponent<Button>() is not null);
-
-    private static IEnumerable<SceneObject> Descendants(SceneObject o) =>
-        o.Transform.Children.SelectMany(c => Descendants(c.SceneObject).Prepend(c.SceneObject));
-
-    private static RectF Rect(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
-
-    private static bool Inside(RectF inner, RectF outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
-
-    private static bool Overlap(RectF a, RectF b) =>
-        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }
