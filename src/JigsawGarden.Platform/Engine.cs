@@ -270,6 +270,10 @@ public sealed partial class Engine : IDisposable
         }
 
         Ads.Screen.Advance(Time.UnscaledDeltaTime, Input, Screen.Width, Screen.Height);
+        if (!Ads.Screen.IsShowing)
+        {
+            Ui.CoverLifted();
+        }
 
         // A finger still down when the ad goes must not land on the board as a press of its own.
         if (Input.RawPrimaryHeld)

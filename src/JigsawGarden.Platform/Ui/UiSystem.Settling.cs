@@ -74,6 +74,19 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>
+    /// Called by the engine when something drawn over the whole game (an ad) went: a finger that
+    /// closed it, or holds on, has the game's control come to lie under it, as after a scene load.
+    /// </summary>
+    internal void CoverLifted()
+    {
+        var input = engine.Input;
+        if (input.RawPrimaryReleasedThisFrame || input.RawPrimaryHeld)
+        {
+            Settle(input.PointerPosition);
+        }
+    }
+
     /// <summary>A tap's release: what lies under its point is watched for a moment.</summary>
     private void Watch(Vec2 point, UiElement? under)
     {

@@ -3,6 +3,7 @@ using JigsawGarden.Platform.Input;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Tests.Fixtures;
+using JigsawGarden.Platform.Ui;
 
 namespace JigsawGarden.Platform.Tests.Ads;
 
@@ -73,6 +74,28 @@ public sealed class AdScreenTests : IDisposable
         host.ReleasePrimary();
         host.RunFrame();
         Assert.Empty(closes);
+    }
+
+    [Fact]
+    public void A_double_tap_on_the_close_control_does_not_press_the_game_control_beneath_it()
+    {
+        var host = scene.Ui.Host;
+        var beneath = scene.Ui.Widget<Button>("beneath the close control", Close, new Vec2(96, 96));
+        var pressed = 0;
+        beneath.Clicked += () => pressed++;
+        Show(Still());
+        host.RunSeconds(AdScreen.CloseDelaySeconds + 0.1f);
+
+        host.Click(Close);
+        host.RunSeconds(1f / 6);
+        host.Click(Close);
+        host.RunFrame();
+        Assert.Equal([false], closes);
+        Assert.Equal(0, pressed);
+
+        host.WaitUntilScreenSettles();
+        host.Click(Close);
+        Assert.Equal(1, pressed);
     }
 
     [Fact]
