@@ -107,6 +107,8 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
             return false;
         }
 
+        AdoptSizeFoundAtOpening();
+
         // Escape is the back key of the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -115,6 +117,22 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         // The host keeps the rate itself (see FramePacer).
         Raylib.SetTargetFPS(0);
         return true;
+    }
+
+    // A window resized between its creation and the window library's first look at its size (a
+    // desktop placing it, or a resize the moment it exists) is never reported resized: the library
+    // found the new size already there. raylib then kept the size asked for while the framebuffer had
+    // the real one, so the game laid out 1280 x 720 squeezed into the window, with presses landing
+    // elsewhere, until the next resize. Asking for the size the window already has sets raylib's
+    // size; the display sees no change.
+    private static void AdoptSizeFoundAtOpening()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        var (width, height) = ((int)MathF.Round(Raylib.GetRenderWidth() / dpi.X), (int)MathF.Round(Raylib.GetRenderHeight() / dpi.Y));
+        if (width > 0 && height > 0 && (width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(width, height);
+        }
     }
 
     /// <summary>
