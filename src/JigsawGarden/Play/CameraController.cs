@@ -94,6 +94,34 @@ public sealed class CameraController : Component
         }
     }
 
+    /// <summary>
+    /// Takes a new normal view, as a window of another shape needs: the zoom in use keeps its ratio
+    /// to the normal one and the pan its distance from the normal middle, within the pan limits,
+    /// which move with the view.
+    /// </summary>
+    public void FitNormalView(float size, Vec2 position)
+    {
+        if (size <= 0 || MainCamera() is not { } camera)
+        {
+            return;
+        }
+
+        var z = camera.Transform.Position.Z;
+        if (!HasNormalView)
+        {
+            camera.OrthographicSize = size;
+            camera.Transform.Position = new Vec3(position.X, position.Y, z);
+            return;
+        }
+
+        var pan = cameraNewPosition.XY - initialPosition;
+        camera.OrthographicSize *= size / initialZoom;
+        initialZoom = size;
+        initialPosition = position;
+        cameraNewPosition = new Vec3(ClampX(position.X + pan.X), ClampY(position.Y + pan.Y), z);
+        camera.Transform.Position = cameraNewPosition;
+    }
+
     protected override void OnFirstFrame()
     {
         if (MainCamera() is not { } camera)

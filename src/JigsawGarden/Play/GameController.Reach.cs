@@ -80,7 +80,84 @@ public sealed partial class GameController
             return;
         }
 
-        var view = gameCamera.ViewRect;
+        var box = played.RestingBox(_id);
+        LooseLayout.TryNearestFreeSpot(box, ReachArea(gameCamera), ControlRects(gameCamera), out var corner);
+        Shift(played, _id, corner - new Vec2(box.X, box.Y), slide: true);
+    }
+
+    /// <summary>
+    /// Keeps every loose piece at rest in reach, as after a window changed shape and with it the
+    /// view. The pieces that lie well stay; the others go at once, as the view itself did, to the
+    /// nearest free places beside the picture, clear of the pieces that stay and of each other, or,
+    /// where there is no room for all of them, each to its nearest place in reach.
+    /// </summary>
+    public void KeepAllInReach()
+    {
+        if (puzzle is not { pieces: not null, movedPieces: { } loose } played || gameFinished || gameCamera is null)
+        {
+            return;
+        }
+
+        var area = ReachArea(gameCamera);
+        var controls = ControlRects(gameCamera);
+        var ids = loose.Distinct().Where(id => id != played.currentPiece).ToList();
+        var moving = ids.Where(id => !LiesWell(played.RestingBox(id), area, controls)).ToList();
+        if (moving.Count == 0)
+        {
+            return;
+        }
+
+        var blocked = new List<RectF>(controls);
+        var picture = played.puzzleBounds;
+        blocked.Add(LooseLayout.Expand(new RectF(picture.Min.X, picture.Min.Y, picture.Size.X, picture.Size.Y), TidyGap));
+        blocked.AddRange(ids.Except(moving).Select(id => LooseLayout.Expand(played.RestingBox(id), TidyGap / 2)));
+        var boxes = moving.Select(played.RestingBox).ToList();
+        var step = Math.Max(0.1f, boxes.Min(b => Math.Min(b.Width, b.Height)) / 8f);
+        var corners = LooseLayout.LayOut(boxes, area, blocked, TidyGap, step);
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var box = boxes[i];
+            var corner = corners?[i] ?? NearestSpot(box, area, controls);
+            Shift(played, moving[i], corner - new Vec2(box.X, box.Y), slide: false);
+        }
+
+        played.ArrangeDrawOrder();
+    }
+
+    private static bool LiesWell(RectF box, RectF area, List<RectF> controls) =>
+        box.X >= area.X - 1e-4f && box.Y >= area.Y - 1e-4f && box.XMax <= area.XMax + 1e-4f && box.YMax <= area.YMax + 1e-4f
+        && !controls.Any(c => LooseLayout.Overlap(box, c));
+
+    private static Vec2 NearestSpot(RectF box, RectF area, List<RectF> controls)
+    {
+        LooseLayout.TryNearestFreeSpot(box, area, controls, out var corner);
+        return corner;
+    }
+
+    // A piece flying somewhere flies on to the moved place; one at rest slides there, or is put there at once.
+    private static void Shift(PuzzleController played, int id, Vec2 shift, bool slide)
+    {
+        if ((shift.X * shift.X) + (shift.Y * shift.Y) < 1e-8f)
+        {
+            return;
+        }
+
+        var resting = played.RestingPosition(id);
+        var target = new Vec3(resting.X + shift.X, resting.Y + shift.Y, resting.Z);
+        if (slide || played.piecesInMovement!.Contains(id))
+        {
+            played.SlideLoosePiece(id, target);
+        }
+        else
+        {
+            played.pieces![id].transform.Position = target;
+        }
+    }
+
+    // What the child can see and take, less the margin a piece keeps from its edges.
+    private RectF ReachArea(Camera camera)
+    {
+        var view = camera.ViewRect;
         var reach = cameraScript is { HasNormalView: true } c ? LooseLayout.Intersect(view, c.ReachableArea(Aspect)) : view;
 
         // A view taken far past the pan limits by a zoom may barely meet them: what panning shows wins.
@@ -89,34 +166,7 @@ public sealed partial class GameController
             reach = cameraScript!.ReachableArea(Aspect);
         }
 
-        var box = played.RestingBox(_id);
-        var area = LooseLayout.Expand(reach, -ReachMargin);
-        LooseLayout.TryNearestFreeSpot(box, area, ControlRects(gameCamera), out var corner);
-        var shift = corner - new Vec2(box.X, box.Y);
-        if ((shift.X * shift.X) + (shift.Y * shift.Y) < 1e-8f)
-        {
-            return;
-        }
-
-        var resting = played.RestingPosition(_id);
-        played.SlideLoosePiece(_id, new Vec3(resting.X + shift.X, resting.Y + shift.Y, resting.Z));
-    }
-
-    /// <summary>Keeps every loose piece at rest in reach, as after a window changed shape and with it the view.</summary>
-    public void KeepAllInReach()
-    {
-        if (puzzle is not { movedPieces: { } loose } || gameFinished)
-        {
-            return;
-        }
-
-        foreach (var id in loose.Distinct().ToArray())
-        {
-            if (id != puzzle.currentPiece)
-            {
-                KeepInReach(id);
-            }
-        }
+        return LooseLayout.Expand(reach, -ReachMargin);
     }
 
     private float Aspect => Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height);

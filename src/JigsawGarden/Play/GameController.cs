@@ -90,6 +90,7 @@ public sealed partial class GameController : Component
         carrying = false;
         if (tidyAfterScatter && !invertRules)
         {
+            ScatterIntoView(puzzle);
             TidyUp();
         }
 

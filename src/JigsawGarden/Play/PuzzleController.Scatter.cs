@@ -51,24 +51,10 @@ public sealed partial class PuzzleController
             return;
         }
 
-        var c = puzzleBounds.Center;
-        var min = puzzleBounds.Min;
-        var max = puzzleBounds.Max;
-        var size = puzzleBounds.Size;
-        var dd = decomposeDistance;
-        var dof = decomposeOffset;
-        var bandFromX = c.X - (dd.X / 2) - (dof.X / 2);
-        var bandToX = c.X + (dd.X / 2) - (dof.X / 2);
         for (var i = 0; i < pieces!.Length; i++)
         {
             var side = sides[random.Range(0, sides.Count)];
-            var (xFrom, xTo, yFrom, yTo) = side switch
-            {
-                SideLeft => (LeftAreaX.X, LeftAreaX.Y, SideAreaY.X, SideAreaY.Y),
-                SideTop => (bandFromX, bandToX, max.Y + dof.Y, max.Y + dof.Y + dd.Y),
-                SideRight => (RightAreaX.X, RightAreaX.Y, SideAreaY.X, SideAreaY.Y),
-                _ => (bandFromX, bandToX, min.Y - dof.Y, min.Y - size.Y - dd.Y - dof.Y),
-            };
+            var (xFrom, xTo, yFrom, yTo) = Area(side);
             var x = random.Range(xFrom, xTo);
             var y = random.Range(yFrom, yTo);
             if (randomizeRotation)
@@ -79,6 +65,23 @@ public sealed partial class PuzzleController
 
             MovePiece(i, new Vec3(x, y, 0), false, movementTime * 0.5f);
         }
+    }
+
+    /// <summary>The world areas the scattered pieces' points fall in, one for each side scattered to.</summary>
+    public List<RectF> ScatterAreas()
+    {
+        var sides = new[] { (decomposeToLeft, SideLeft), (decomposeToTop, SideTop), (decomposeToRight, SideRight), (decomposeToBottom, SideBottom) };
+        var areas = new List<RectF>(4);
+        foreach (var (on, side) in sides)
+        {
+            if (on)
+            {
+                var (xFrom, xTo, yFrom, yTo) = Area(side);
+                areas.Add(new RectF(MathF.Min(xFrom, xTo), MathF.Min(yFrom, yTo), MathF.Abs(xTo - xFrom), MathF.Abs(yTo - yFrom)));
+            }
+        }
+
+        return areas;
     }
 
     /// <summary>Makes every piece outstanding where it stands (the inverted rules' start).</summary>
@@ -98,5 +101,25 @@ public sealed partial class PuzzleController
                 movedPieces.Add(i);
             }
         }
+    }
+
+    // A side's range of points, in the order the scatter draws them.
+    private (float XFrom, float XTo, float YFrom, float YTo) Area(int side)
+    {
+        var c = puzzleBounds.Center;
+        var min = puzzleBounds.Min;
+        var max = puzzleBounds.Max;
+        var size = puzzleBounds.Size;
+        var dd = decomposeDistance;
+        var dof = decomposeOffset;
+        var bandFromX = c.X - (dd.X / 2) - (dof.X / 2);
+        var bandToX = c.X + (dd.X / 2) - (dof.X / 2);
+        return side switch
+        {
+            SideLeft => (LeftAreaX.X, LeftAreaX.Y, SideAreaY.X, SideAreaY.Y),
+            SideTop => (bandFromX, bandToX, max.Y + dof.Y, max.Y + dof.Y + dd.Y),
+            SideRight => (RightAreaX.X, RightAreaX.Y, SideAreaY.X, SideAreaY.Y),
+            _ => (bandFromX, bandToX, min.Y - dof.Y, min.Y - size.Y - dd.Y - dof.Y),
+        };
     }
 }

@@ -28,6 +28,12 @@ public sealed class FitToWindow : Component
     /// <summary>World objects kept at their distance below the view's top edge.</summary>
     public List<Transform> byTheTop = [];
 
+    /// <summary>
+    /// The normal view for a window, where a scene frames its world for each shape itself: the
+    /// view's middle and size. Without it the view keeps its place and the reference's width or height.
+    /// </summary>
+    public Func<Screen, (Vec2 Centre, float Size)>? framing;
+
     /// <summary>Called after every fit that follows a change of the window, so that what lies beyond the new view can come back.</summary>
     public event Action? Refitted;
 
@@ -65,6 +71,12 @@ public sealed class FitToWindow : Component
     /// <summary>Fits the view to the window as it is now.</summary>
     public void Fit()
     {
+        if (framing is not null)
+        {
+            FitFramed(framing(Engine.Screen));
+            return;
+        }
+
         var size = SizeFor(Engine.Screen, referenceSize);
         if (zoom is not null)
         {
@@ -87,5 +99,29 @@ public sealed class FitToWindow : Component
         }
 
         top = size;
+    }
+
+    /// <summary>How much a backdrop that covers the reference view must grow to cover a view of this size on this window.</summary>
+    public static float BackdropGrowth(Screen screen, float size, float referenceSize) =>
+        size / referenceSize * ScreenFit.HeightKeepingWidthExcess(screen);
+
+    private void FitFramed((Vec2 Centre, float Size) normal)
+    {
+        if (zoom is not null)
+        {
+            zoom.FitNormalView(normal.Size, normal.Centre);
+        }
+        else if (view is not null)
+        {
+            view.OrthographicSize = normal.Size;
+            view.Transform.Position = new Vec3(normal.Centre.X, normal.Centre.Y, view.Transform.Position.Z);
+        }
+
+        if (backdrop is not null)
+        {
+            var cover = backdropReferenceScale * BackdropGrowth(Engine.Screen, normal.Size, referenceSize);
+            backdrop.LocalScale = new Vec3(cover, cover, 1);
+            backdrop.Position = new Vec3(normal.Centre.X, normal.Centre.Y, backdrop.Position.Z);
+        }
     }
 }

@@ -18,6 +18,9 @@ public sealed class TidyUpTests
     [InlineData(800, 600)]
     [InlineData(1280, 540)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(960, 900)]
+    [InlineData(720, 1000)]
     public void Loose_pieces_lie_apart_in_view_after_the_start_and_after_tidy_up(int width, int height)
     {
         var problems = new List<string>();

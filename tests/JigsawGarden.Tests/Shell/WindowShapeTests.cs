@@ -15,6 +15,8 @@ public sealed class WindowShapeTests
     [InlineData(800, 600)]
     [InlineData(1280, 540)]
     [InlineData(1920, 1080)]
+    [InlineData(960, 900)]
+    [InlineData(720, 1000)]
     public void A_resized_window_during_a_puzzle_shows_every_loose_piece_and_no_empty_band(int width, int height)
     {
         using var host = GameSteps.NewGame().StartToMenu();
@@ -35,13 +37,13 @@ public sealed class WindowShapeTests
             Assert.True(box.Min.X >= view.X && box.Max.X <= view.XMax && box.Min.Y >= view.Y && box.Max.Y <= view.YMax, $"piece {id} at {box.Min}..{box.Max} is cut off by the view {view}");
         }
 
-        // The buttons and the world still belong together: the picture's place on the screen moves
-        // with the canvas.
+        // The buttons and the world still belong together: the picture stands where the layout
+        // puts what stands over it (the start button, the win stars) on this window.
         var start = camera.WorldToScreenPoint(new Vec3(4.5f, -3f, 0));
         var canvas = host.Engine.FindComponent<Canvas>()!;
         var fromMiddle = (new Vec2(start.X, start.Y) - new Vec2(width / 2f, height / 2f)) / canvas.Scale;
-        Assert.Equal(PuzzleLayout.PictureOnScreen.X, fromMiddle.X, 1);
-        Assert.Equal(PuzzleLayout.PictureOnScreen.Y, fromMiddle.Y, 1);
+        Assert.Equal(PuzzleLayout.PictureOnScreenFor(host.Engine.Screen).X, fromMiddle.X, 1);
+        Assert.Equal(PuzzleLayout.PictureOnScreenFor(host.Engine.Screen).Y, fromMiddle.Y, 1);
     }
 
     [Fact]

@@ -97,7 +97,8 @@ internal sealed class HeadsUpButtons
 
     private static Button AddStartButton(UiBuilder ui, Transform canvas, OnPuzzleStart setup, GameController game)
     {
-        var button = ui.RoundButton(canvas, "StartButton", "play", KidPalette.Leaf, StartButtonSize, UiBuilder.Centre, PictureOnScreen);
+        var button = ui.RoundButton(canvas, "StartButton", "play", KidPalette.Leaf, StartButtonSize, UiBuilder.Centre, PictureOnScreenFor(ui.Engine.Screen));
+        button.SceneObject.AddComponent<StaysOverPicture>();
         button.SceneObject.AddComponent<Pulse>();
         var whoosh = ui.Engine.Content.LoadClip("sfx/whoosh");
         button.Clicked += () =>

@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
 
 namespace JigsawGarden.Scenes.Puzzle;
 
@@ -51,12 +52,90 @@ internal static class PuzzleLayout
     public const float SliderReach = 0.5f;
     public const int SliderStops = 5;
 
-    /// <summary>Canvas units per world unit; the same on every window, as the view keeps the reference's width.</summary>
+    // On a square window the camera frames the board closer: a view this many world units wide
+    // (and as high) around this middle still holds the largest pieces beside and below the board,
+    // clear of the top row, and the picture stays right of the open piece panel.
+    public const float SquareViewSize = 18f;
+    public static readonly Vec2 SquareViewCentre = new(3.9f, -6.2f);
+
+    private const float ReferenceAspect = 1280f / 720f;
+
+    /// <summary>Canvas units per world unit on the reference screen and on every wider one.</summary>
     public static float UnitsOnScreen => 720 / (2 * CameraSize);
 
     /// <summary>The picture's middle on the reference screen, from the screen's middle, in canvas units.</summary>
     public static Vec2 PictureOnScreen =>
         new((PictureCentre.X - CameraPosition.X) * UnitsOnScreen, (PictureCentre.Y - CameraPosition.Y) * UnitsOnScreen);
+
+    /// <summary>
+    /// The camera's normal view on this window: its middle and its size (half its height). A wider
+    /// window than the reference keeps the reference's height and shows more meadow at the sides.
+    /// A squarer one goes from the reference view towards the square view as its shape does, so the
+    /// board grows and the loose pieces find their room below it as well as beside it; a window
+    /// narrower still keeps the square view's width.
+    /// </summary>
+    public static (Vec2 Centre, float Size) ViewFor(Screen screen)
+    {
+        var t = TowardsSquare(screen);
+        if (t <= 0)
+        {
+            return (CameraPosition.XY, CameraSize);
+        }
+
+        var aspect = screen.Width / (float)screen.Height;
+        var width = ReferenceViewWidth + (t * (SquareViewSize - ReferenceViewWidth));
+        var centre = CameraPosition.XY + ((SquareViewCentre - CameraPosition.XY) * t);
+        return (centre, width / aspect / 2);
+    }
+
+    /// <summary>Canvas units per world unit in the normal view on this window.</summary>
+    public static float UnitsOnScreenFor(Screen screen)
+    {
+        if (TowardsSquare(screen) <= 0)
+        {
+            return UnitsOnScreen;
+        }
+
+        // A squarer window's canvas keeps the reference's width.
+        var aspect = screen.Width / (float)screen.Height;
+        var (_, size) = ViewFor(screen);
+        return 1280 / (2 * size * aspect);
+    }
+
+    /// <summary>The picture's middle in the normal view on this window, from the screen's middle, in canvas units.</summary>
+    public static Vec2 PictureOnScreenFor(Screen screen)
+    {
+        if (TowardsSquare(screen) <= 0)
+        {
+            return PictureOnScreen;
+        }
+
+        var (centre, _) = ViewFor(screen);
+        var units = UnitsOnScreenFor(screen);
+        return new Vec2((PictureCentre.X - centre.X) * units, (PictureCentre.Y - centre.Y) * units);
+    }
+
+    private static float ReferenceViewWidth => 2 * CameraSize * ReferenceAspect;
+
+    // How far the view has gone from the reference (0) to the square view (1). Width and height
+    // both change linearly with it, so the shape in between is found exactly.
+    private static float TowardsSquare(Screen screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= 0)
+        {
+            return 0;
+        }
+
+        var aspect = screen.Width / (float)screen.Height;
+        if (aspect >= ReferenceAspect)
+        {
+            return 0;
+        }
+
+        var referenceHeight = 2 * CameraSize;
+        var t = (ReferenceViewWidth - (aspect * referenceHeight)) / ((aspect * (SquareViewSize - referenceHeight)) - (SquareViewSize - ReferenceViewWidth));
+        return Math.Clamp(t, 0, 1);
+    }
 
     /// <summary>A place in the top row, counted in buttons from the left (positive) or the right (negative) edge.</summary>
     public static Vec2 TopRow(int fromLeft) =>

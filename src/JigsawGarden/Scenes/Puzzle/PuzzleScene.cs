@@ -70,15 +70,14 @@ public static class PuzzleScene
 
     private static Camera BuildCamera(Engine engine)
     {
+        // On a squarer window than the reference the view frames the board closer and the pieces
+        // find room below it too (see PuzzleLayout.ViewFor); the buttons that stand over the
+        // picture follow it there. A window that changes shape during play is fitted again.
+        var (centre, size) = ViewFor(engine.Screen);
         var o = engine.CreateObject("Main Camera");
-        o.Transform.LocalPosition = CameraPosition;
+        o.Transform.LocalPosition = new Vec3(centre.X, centre.Y, CameraPosition.Z);
         var camera = o.AddComponent<Camera>();
-
-        // On a squarer window than the reference the sides would be cut off, and with them the
-        // scattered pieces: the view widens to keep the reference's width, so the world also lines
-        // up with the canvas (which keeps its reference width too). A window that changes shape
-        // during play is fitted again.
-        camera.OrthographicSize = FitToWindow.SizeFor(engine.Screen, CameraSize);
+        camera.OrthographicSize = size;
         camera.BackgroundColor = KidPalette.Sky;
         var control = o.AddComponent<CameraController>();
 
@@ -90,6 +89,7 @@ public static class PuzzleScene
         fit.view = camera;
         fit.zoom = control;
         fit.referenceSize = CameraSize;
+        fit.framing = ViewFor;
         return camera;
     }
 
@@ -97,11 +97,12 @@ public static class PuzzleScene
     {
         if (engine.Content.LoadTexture("ui/menu_background") is { } meadow)
         {
+            var (centre, size) = ViewFor(engine.Screen);
             var backdrop = engine.CreateObject("Backdrop");
-            backdrop.Transform.LocalPosition = CameraPosition with { Z = 5 };
+            backdrop.Transform.LocalPosition = new Vec3(centre.X, centre.Y, 5);
             fit.backdrop = backdrop.Transform;
             fit.backdropReferenceScale = BackdropScalePerSize * CameraSize;
-            var cover = fit.backdropReferenceScale * FitToWindow.BackdropGrowth(engine.Screen);
+            var cover = fit.backdropReferenceScale * FitToWindow.BackdropGrowth(engine.Screen, size, CameraSize);
             backdrop.Transform.LocalScale = new Vec3(cover, cover, 1);
             var renderer = backdrop.AddComponent<SpriteRenderer>();
             renderer.Sprite = Sprite.Whole(meadow, new Vec2(0.5f, 0.5f));

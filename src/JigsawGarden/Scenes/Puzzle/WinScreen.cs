@@ -4,7 +4,6 @@ using JigsawGarden.Platform.Ui;
 using JigsawGarden.Play;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.Look;
-using static JigsawGarden.Scenes.Puzzle.PuzzleLayout;
 
 namespace JigsawGarden.Scenes.Puzzle;
 
@@ -19,13 +18,12 @@ internal static class WinScreen
         var layer = ui.Fill(screen.Transform, "ConfettiLayer");
 
         // Just above the picture, wherever the window's shape puts the picture.
-        var pictureTop = PictureHalfHeight * UnitsOnScreen;
-        var star = ui.Node(screen.Transform, "WinStar", UiBuilder.Centre, PictureOnScreen + new Vec2(0, pictureTop + 85), new Vec2(170, 170));
+        var star = OverPicture(ui, screen.Transform, "WinStar", new Vec2(0, 85), new Vec2(170, 170));
         ui.Picture(star.Transform, "WinStarPicture", ui.Icon("star"));
         var companions = new List<UiRect>();
         foreach (var side in new[] { -1, 1 })
         {
-            var little = ui.Node(screen.Transform, side < 0 ? "WinStarLeft" : "WinStarRight", UiBuilder.Centre, PictureOnScreen + new Vec2(side * 150, pictureTop + 60), new Vec2(96, 96));
+            var little = OverPicture(ui, screen.Transform, side < 0 ? "WinStarLeft" : "WinStarRight", new Vec2(side * 150, 60), new Vec2(96, 96));
             ui.Picture(little.Transform, "Picture", ui.Icon("star")).Color = KidPalette.Coral;
             companions.Add(little.GetComponent<UiRect>()!);
         }
@@ -46,5 +44,15 @@ internal static class WinScreen
 
         screen.SetActive(false);
         return screen;
+    }
+
+    // A node standing this far above the picture's top edge.
+    private static SceneObject OverPicture(UiBuilder ui, Transform parent, string name, Vec2 aboveTop, Vec2 size)
+    {
+        var node = ui.Node(parent, name, UiBuilder.Centre, StaysOverPicture.PlaceFor(ui.Engine.Screen, aboveTop, 1), size);
+        var follow = node.AddComponent<StaysOverPicture>();
+        follow.offset = aboveTop;
+        follow.halfHeightsUp = 1;
+        return node;
     }
 }
