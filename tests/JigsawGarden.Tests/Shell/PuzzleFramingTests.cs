@@ -118,28 +118,23 @@ public sealed class PuzzleFramingTests
         var problems = new List<string>();
         foreach (var (id, rect) in loose)
         {
-            if (!Inside(rect, screen))
+            if (!ScreenRects.Inside(rect, screen))
             {
                 problems.Add($"{when}: piece {id} at {rect} leaves the screen {screen}");
             }
 
-            problems.AddRange(buttons.Where(b => Overlap(rect, b.Rect)).Select(b => $"{when}: piece {id} under {b.Name}"));
-            problems.AddRange(loose.Where(o => o.id > id && Overlap(rect, o.Rect)).Select(o => $"{when}: pieces {id} and {o.id} overlap"));
+            problems.AddRange(buttons.Where(b => ScreenRects.Overlap(rect, b.Rect)).Select(b => $"{when}: piece {id} under {b.Name}"));
+            problems.AddRange(loose.Where(o => o.id > id && ScreenRects.Overlap(rect, o.Rect)).Select(o => $"{when}: pieces {id} and {o.id} overlap"));
         }
 
         return problems;
     }
 
     private static void AssertWhole(HeadlessHost host, RectF rect, string what) =>
-        Assert.True(Inside(rect, new RectF(0, 0, host.Engine.Screen.Width, host.Engine.Screen.Height)), $"{what} at {rect} is not whole on the screen");
+        Assert.True(ScreenRects.Inside(rect, new RectF(0, 0, host.Engine.Screen.Width, host.Engine.Screen.Height)), $"{what} at {rect} is not whole on the screen");
 
     private static void AssertNear(Vec2 expected, Vec2 actual, string what) =>
         Assert.True(Vec2.Distance(expected, actual) < 1, $"{what} stands at {actual}, not over the picture's middle {expected}");
-
-    private static bool Inside(RectF r, RectF screen) =>
-        r.X >= screen.X - 0.5f && r.Y >= screen.Y - 0.5f && r.XMax <= screen.XMax + 0.5f && r.YMax <= screen.YMax + 0.5f;
-
-    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static RectF OnScreen(Camera camera, Box bounds)
     {

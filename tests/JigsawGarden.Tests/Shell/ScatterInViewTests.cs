@@ -15,6 +15,7 @@ public sealed class ScatterInViewTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    [InlineData(960, 900)]
     [InlineData(1920, 1080)]
     public void Every_scattered_piece_lies_on_the_screen_and_clear_of_the_buttons(int width, int height)
     {
