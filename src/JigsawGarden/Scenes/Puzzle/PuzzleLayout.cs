@@ -72,7 +72,8 @@ internal static class PuzzleLayout
     /// window than the reference keeps the reference's height and shows more meadow at the sides.
     /// A squarer one goes from the reference view towards the square view as its shape does, so the
     /// board grows and the loose pieces find their room below it as well as beside it; a window
-    /// narrower still keeps the square view's width.
+    /// narrower still keeps the square view's width and its top, and the height it adds is meadow
+    /// below the board, where the pieces lie.
     /// </summary>
     public static (Vec2 Centre, float Size) ViewFor(Screen screen)
     {
@@ -85,7 +86,9 @@ internal static class PuzzleLayout
         var aspect = screen.Width / (float)screen.Height;
         var width = ReferenceViewWidth + (t * (SquareViewSize - ReferenceViewWidth));
         var centre = CameraPosition.XY + ((SquareViewCentre - CameraPosition.XY) * t);
-        return (centre, width / aspect / 2);
+        var height = width / aspect;
+        var below = MathF.Max(0, height - SquareViewSize);
+        return (centre with { Y = centre.Y - (below / 2) }, height / 2);
     }
 
     /// <summary>Canvas units per world unit in the normal view on this window.</summary>
