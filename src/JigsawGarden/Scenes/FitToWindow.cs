@@ -9,7 +9,9 @@ namespace JigsawGarden.Scenes;
 /// Keeps a scene's world fitted to the window whenever the window changes shape: the view keeps the
 /// reference screen's width on a squarer window and its height on a wider one, as the canvas does,
 /// so the world and the buttons stay together; the backdrop grows to cover the whole view; world
-/// objects that stand by the top edge (the menu's stars) keep their place below it.
+/// objects that stand by the top edge (the menu's stars) keep their place below it. A scene that
+/// frames its world for each shape itself (<see cref="framing"/>, the puzzle) gets its own view
+/// instead, with the backdrop covering it.
 /// </summary>
 public sealed class FitToWindow : Component
 {
@@ -30,7 +32,8 @@ public sealed class FitToWindow : Component
 
     /// <summary>
     /// The normal view for a window, where a scene frames its world for each shape itself: the
-    /// view's middle and size. Without it the view keeps its place and the reference's width or height.
+    /// view's middle and size. Without it the view keeps its place and the reference's width or
+    /// height. With it <see cref="byTheTop"/> is left alone.
     /// </summary>
     public Func<Screen, (Vec2 Centre, float Size)>? framing;
 
