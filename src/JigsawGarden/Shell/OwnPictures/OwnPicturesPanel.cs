@@ -50,7 +50,9 @@ public sealed class OwnPicturesPanel : Component
         }
 
         panel.SetActive(true);
-        Say(Album.IsFull ? FullWord() : "Drop PNG or JPEG photos onto this window to make puzzles of them.");
+        // The panel's own help line already says how to add and remove photos; the word line below
+        // starts empty, unless the album can take no more.
+        Say(Album.IsFull ? FullWord() : "");
         ShowPictures();
         Engine.Log.Line(OpenedLine);
     }
