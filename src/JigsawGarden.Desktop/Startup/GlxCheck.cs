@@ -32,12 +32,12 @@ internal static unsafe class GlxCheck
     /// <summary>Why the display cannot give the window an OpenGL 3.3 context, or null when it can.</summary>
     public static string? Problem(IntPtr x11, IntPtr display)
     {
+        // Left loaded: the driver it finds stays loaded for the window, which would load it again.
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
         {
             return "no OpenGL library (libGL.so.1): install libgl1 and libgl1-mesa-dri";
         }
 
-        // Leaving libGL loaded keeps the driver it found for the window, which would load it again.
         var setErrorHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
         var previous = setErrorHandler(&CountError);
         try
@@ -55,14 +55,14 @@ internal static unsafe class GlxCheck
         var defaultScreen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
         var sync = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
         var free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(x11, "XFree");
-        if (!TryExport(gl, "glXQueryVersion", out var queryVersion)
-            || !TryExport(gl, "glXQueryExtensionsString", out var queryExtensions)
-            || !TryExport(gl, "glXChooseFBConfig", out var chooseConfig)
-            || !TryExport(gl, "glXGetVisualFromFBConfig", out var visualOf)
-            || !TryExport(gl, "glXGetProcAddressARB", out var getProcAddress)
-            || !TryExport(gl, "glXMakeContextCurrent", out var makeCurrent)
-            || !TryExport(gl, "glXDestroyContext", out var destroyContext)
-            || !TryExport(gl, "glGetString", out var getString))
+        if (!NativeLibrary.TryGetExport(gl, "glXQueryVersion", out var queryVersion)
+            || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions)
+            || !NativeLibrary.TryGetExport(gl, "glXChooseFBConfig", out var chooseConfig)
+            || !NativeLibrary.TryGetExport(gl, "glXGetVisualFromFBConfig", out var visualOf)
+            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProcAddress)
+            || !NativeLibrary.TryGetExport(gl, "glXMakeContextCurrent", out var makeCurrent)
+            || !NativeLibrary.TryGetExport(gl, "glXDestroyContext", out var destroyContext)
+            || !NativeLibrary.TryGetExport(gl, "glGetString", out var getString))
         {
             return "libGL.so.1 lacks GLX functions";
         }
@@ -156,9 +156,6 @@ internal static unsafe class GlxCheck
             && int.TryParse(numbers[1], out var minor)
             && (major > 3 || (major == 3 && minor >= 3));
     }
-
-    private static bool TryExport(IntPtr library, string name, out IntPtr address) =>
-        NativeLibrary.TryGetExport(library, name, out address);
 
     // Xlib's own handler ends the process on any error; a refused context is an answer here.
     [UnmanagedCallersOnly]
