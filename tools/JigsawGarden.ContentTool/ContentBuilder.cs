@@ -1,5 +1,6 @@
 using JigsawGarden.ContentTool.Audio;
 using JigsawGarden.ContentTool.Drawing;
+using JigsawGarden.ContentTool.Icon;
 using JigsawGarden.ContentTool.Pictures;
 using JigsawGarden.ContentTool.Pieces;
 using JigsawGarden.ContentTool.Ui;
@@ -15,6 +16,7 @@ internal static class ContentBuilder
         WritePictures(root, report);
         WriteKnob(root, report);
         WriteUi(root, report);
+        WriteIcons(root, report);
         WriteVictoryTunes(root, report);
         WriteMusic(root, report);
         WriteSoundEffects(root, report);
@@ -37,6 +39,26 @@ internal static class ContentBuilder
             PngFile.Write(path, image.Width, image.Height, image.Draw);
             report.Add(path, $"{image.Width}x{image.Height}");
         }
+    }
+
+    // The window's icon and the release packages' (the Windows icon file holds the sizes Windows shows).
+    private static void WriteIcons(string root, ContentReport report)
+    {
+        var forWindows = new List<(int Size, byte[] Png)>();
+        foreach (var size in AppIcon.Sizes)
+        {
+            var path = Path.Combine(root, "icons", $"icon-{size}.png");
+            PngFile.Write(path, size, size, p => AppIcon.Draw(p, size));
+            report.Add(path, $"{size}x{size}");
+            if (size is 16 or 32 or 48 or 256)
+            {
+                forWindows.Add((size, File.ReadAllBytes(path)));
+            }
+        }
+
+        var ico = Path.Combine(root, "icons", "JigsawGarden.ico");
+        IcoFile.Write(ico, forWindows);
+        report.Add(ico, string.Join(", ", forWindows.Select(i => $"{i.Size}x{i.Size}")));
     }
 
     private static void WriteVictoryTunes(string root, ContentReport report)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>Where the built game executable lies: the desktop project's own output, of the configuration these tests were built in.</summary>
@@ -13,7 +15,7 @@ internal static class GameExecutable
         {
             if (File.Exists(System.IO.Path.Combine(dir.FullName, "JigsawGarden.slnx")))
             {
-                var built = System.IO.Path.Combine(dir.FullName, "src", "JigsawGarden.Desktop", "bin", configuration, "net10.0", "linux-x64", "JigsawGarden");
+                var built = System.IO.Path.Combine(dir.FullName, "src", "JigsawGarden.Desktop", "bin", configuration, "net10.0", RuntimeInformation.RuntimeIdentifier, "JigsawGarden");
                 if (File.Exists(built))
                 {
                     return built;
