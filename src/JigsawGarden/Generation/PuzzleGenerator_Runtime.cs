@@ -122,7 +122,7 @@ public sealed class PuzzleGenerator_Runtime : Component
             sprites[i] = new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), element.pivot, pixelsPerUnit, $"piece_{i}");
         }
 
-        var root = Engine.CreateObject($"Puzzle_{image.Name}_{cols}x{rows}");
+        var root = Engine.CreateObject(ProgressKey.For(image.Name, cols, rows).Pieces);
         var cellWidth = (image.Width / (float)cols) / pixelsPerUnit;
         var cellHeight = (image.Height / (float)rows) / pixelsPerUnit;
         for (var y = 0; y < rows; y++)

@@ -30,7 +30,7 @@ public sealed class RuntimeGeneration : Component
         // such puzzle, and the generation below fails and says so.
         if (puzzleGenerator.image is { } image)
         {
-            Engine.Settings.DeleteKey($"Puzzle_{image.Name}_{cols}x{rows}");
+            Engine.Settings.DeleteKey(ProgressKey.For(image.Name, cols, rows).Pieces);
         }
 
         gameController.puzzle = puzzleGenerator.CreatePuzzle();

@@ -2,8 +2,6 @@ namespace JigsawGarden.Play;
 
 public sealed partial class GameController
 {
-    private const string HintsSuffix = "_hints";
-    private const string TimerSuffix = "_timer";
     private const float ClearedTimerTime = 20f;
 
     /// <summary>Pauses (time stands still and the pause screen shows) or resumes. A piece in hand is let go first.</summary>
@@ -29,11 +27,11 @@ public sealed partial class GameController
         Engine.Time.TimeScale = 1;
         if (puzzle is not null)
         {
-            var name = puzzle.Name;
+            var key = ProgressKey;
             var settings = Engine.Settings;
-            settings.SetString(name, "");
-            settings.SetInt(name + HintsSuffix, hintLimit);
-            settings.SetFloat(name + TimerSuffix, timer);
+            settings.SetString(key.Pieces, "");
+            settings.SetInt(key.Hints, hintLimit);
+            settings.SetFloat(key.Timer, timer);
         }
 
         Engine.LoadScene(Engine.ActiveSceneIndex);
@@ -53,10 +51,10 @@ public sealed partial class GameController
             return;
         }
 
-        var name = puzzle.Name;
-        puzzle.SaveProgress(name);
-        Engine.Settings.SetInt(name + HintsSuffix, remainingHints);
-        Engine.Settings.SetFloat(name + TimerSuffix, timerTime - Engine.Time.Time);
+        var key = ProgressKey;
+        puzzle.SaveProgress(key.Pieces);
+        Engine.Settings.SetInt(key.Hints, remainingHints);
+        Engine.Settings.SetFloat(key.Timer, timerTime - Engine.Time.Time);
     }
 
     /// <summary>Restores the stored progress now; the stored countdown applies at the next start of play.</summary>
@@ -67,12 +65,12 @@ public sealed partial class GameController
             return;
         }
 
-        var name = puzzle.Name;
+        var key = ProgressKey;
         var settings = Engine.Settings;
-        puzzle.LoadProgress(name);
-        if (settings.HasKey(name + HintsSuffix))
+        puzzle.LoadProgress(key.Pieces);
+        if (settings.HasKey(key.Hints))
         {
-            remainingHints = settings.GetInt(name + HintsSuffix);
+            remainingHints = settings.GetInt(key.Hints);
             if (hintCounterUI is not null)
             {
                 hintCounterUI.Text = remainingHints.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -80,17 +78,17 @@ public sealed partial class GameController
         }
         else
         {
-            Engine.Log.Line("No saved data found for: " + name + HintsSuffix);
+            Engine.Log.Line("No saved data found for: " + key.Hints);
             remainingHints = hintLimit;
         }
 
-        if (settings.HasKey(name + TimerSuffix))
+        if (settings.HasKey(key.Timer))
         {
-            remainingTime = settings.GetFloat(name + TimerSuffix);
+            remainingTime = settings.GetFloat(key.Timer);
         }
         else
         {
-            Engine.Log.Line("No saved data found for: " + name + TimerSuffix);
+            Engine.Log.Line("No saved data found for: " + key.Timer);
             remainingTime = timer;
         }
     }

@@ -30,9 +30,8 @@ public sealed partial class GameController
             return;
         }
 
-        var held = played.currentPiece;
-        var p = PlayPointer.World(Engine.Input, gameCamera);
-        React(played, played.ProcessPuzzle(p, false, false), held);
+        PointerInWorld = PlayPointer.World(Engine.Input, gameCamera);
+        played.ProcessPuzzle(PointerInWorld, false, false);
         played.ArrangeDrawOrder();
     }
 

@@ -23,6 +23,12 @@ public sealed partial class GameController
     public bool tidyAfterScatter;
 
     /// <summary>
+    /// Whether the puzzle's rotation tolerance is read as a real angle in degrees
+    /// (<see cref="PuzzleController.allowedRotationIsAngle"/>) for every puzzle this controller starts.
+    /// </summary>
+    public bool snapTurnIsAngle;
+
+    /// <summary>
     /// Lays every loose piece out in the free space around the picture, none over another, all in
     /// the normal view and clear of the controls. A piece in hand is let go first; a zoomed or
     /// panned view goes back to normal, so that the child sees the result.

@@ -54,6 +54,20 @@ public sealed partial class GameController : Component
     public bool showHint;
     public bool backColor;
 
+    private PuzzleBoard? listened;
+
+    /// <summary>The board of the puzzle in play, none before one starts.</summary>
+    public PuzzleBoard? Board => puzzle?.Board;
+
+    /// <summary>
+    /// The world point under the player's pointer this frame, through the game camera: the one point
+    /// play reads, worked out once a frame.
+    /// </summary>
+    public Vec3 PointerInWorld { get; private set; }
+
+    /// <summary>Where the puzzle in play keeps its progress: the key its root is named by.</summary>
+    public ProgressKey ProgressKey => ProgressKey.Named(puzzle?.Name ?? "");
+
     /// <summary>Starts a puzzle: it becomes the one played, is activated and scattered (or made outstanding in place).</summary>
     public bool StartPuzzle(PuzzleController? _puzzle)
     {
@@ -86,6 +100,12 @@ public sealed partial class GameController : Component
         }
 
         puzzle.invertedRules = invertRules;
+        if (snapTurnIsAngle)
+        {
+            puzzle.allowedRotationIsAngle = true;
+        }
+
+        Listen(puzzle);
         gameFinished = false;
         carrying = false;
         if (tidyAfterScatter && !invertRules)
@@ -164,6 +184,7 @@ public sealed partial class GameController : Component
             Pause();
         }
 
+        PointerInWorld = gameCamera is null ? default : PlayPointer.World(input, gameCamera);
         if (puzzle is not null && Engine.Time.TimeScale > 0 && !gameFinished)
         {
             Play(puzzle, input);
@@ -185,17 +206,9 @@ public sealed partial class GameController : Component
 
     private void Play(PuzzleController played, InputState input)
     {
-        var p = gameCamera is null ? default : PlayPointer.World(input, gameCamera);
-        var held = played.currentPiece;
-        var drag = HandHolds(input, held);
+        var drag = HandHolds(input, played.currentPiece);
         var rotate = input.SecondaryHeld || input.TouchCount == 2;
-        var outcome = played.ProcessPuzzle(p, drag, rotate);
-        if (outcome == PuzzleState.DragPiece)
-        {
-            pickedOnPress = Pressed(input);
-        }
-
-        React(played, outcome, held);
+        played.ProcessPuzzle(PointerInWorld, drag, rotate);
         if (!gameFinished)
         {
             played.ArrangeDrawOrder();
@@ -204,29 +217,58 @@ public sealed partial class GameController : Component
         ProcessTimer();
     }
 
-    private void React(PuzzleController played, PuzzleState outcome, int held)
+    // The sounds, the saved progress, the reach of a dropped piece and the win follow the board's events.
+    private void Listen(PuzzleController played)
     {
-        switch (outcome)
+        if (ReferenceEquals(listened, played.Board))
         {
-            case PuzzleState.DragPiece:
-                PlaySound(soundGrab);
-                break;
-            case PuzzleState.ReturnPiece:
-                PlaySound(soundAssemble);
+            return;
+        }
 
-                // The engine writes a changed store to the disk soon after, so a crash or a kill
-                // keeps this piece; waiting for the quit would lose every piece placed since.
-                played.SaveProgress(played.Name);
-                break;
-            case PuzzleState.DropPiece:
-                PlaySound(soundDrop);
-                KeepInReach(held);
-                break;
-            case PuzzleState.PuzzleAssembled:
-                Win(played);
-                break;
-            default:
-                break;
+        if (listened is { } old)
+        {
+            old.Picked -= OnPicked;
+            old.Placed -= OnPlaced;
+            old.Dropped -= OnDropped;
+            old.Won -= OnWon;
+        }
+
+        listened = played.Board;
+        if (listened is { } board)
+        {
+            board.Picked += OnPicked;
+            board.Placed += OnPlaced;
+            board.Dropped += OnDropped;
+            board.Won += OnWon;
+        }
+    }
+
+    private void OnPicked(int id)
+    {
+        pickedOnPress = Pressed(Engine.Input);
+        PlaySound(soundGrab);
+    }
+
+    private void OnPlaced(int id)
+    {
+        PlaySound(soundAssemble);
+
+        // The engine writes a changed store to the disk soon after, so a crash or a kill
+        // keeps this piece; waiting for the quit would lose every piece placed since.
+        puzzle?.SaveProgress(ProgressKey.Pieces);
+    }
+
+    private void OnDropped(int id)
+    {
+        PlaySound(soundDrop);
+        KeepInReach(id);
+    }
+
+    private void OnWon()
+    {
+        if (puzzle is not null)
+        {
+            Win(puzzle);
         }
     }
 

@@ -5,8 +5,6 @@ namespace JigsawGarden.Play;
 
 public sealed partial class PuzzleController
 {
-    private const float RadiansToDegrees = 57.29578f;
-
     // A loose piece dropped this low would sink under the bottom edge of the view.
     private const float RescueDepthY = -7f;
     private const float RescueToY = -5f;
@@ -20,24 +18,31 @@ public sealed partial class PuzzleController
     /// </summary>
     public PuzzleState ProcessPuzzle(Vec3 _pointerPosition, bool _dragInput, bool _rotateInput)
     {
-        if (IsAssembled())
+        if (Board is not { } board)
+        {
+            return state;
+        }
+
+        board.Snap = Snap;
+        board.InvertedRules = invertedRules;
+        if (board.AnnounceIfWon())
         {
             return PuzzleState.PuzzleAssembled;
         }
 
         state = PuzzleState.None;
-        AdvanceMovements();
+        AdvanceMovements(board);
 
         var p = _pointerPosition;
         if (_dragInput && currentPiece < 0)
         {
-            currentPiece = GetPointedPieceId(new Vec3(p.X, p.Y, 0), true);
-            if (currentPiece >= 0)
+            var pointed = GetPointedPieceId(new Vec3(p.X, p.Y, 0), true);
+            if (pointed >= 0)
             {
-                var camera = Engine.MainCamera;
-                var under = camera is null ? p : PlayPointer.World(Engine.Input, camera);
-                offset = pieces![currentPiece].transform.Position - under;
+                // The grip is kept from the same pointer the piece then follows.
+                offset = pieces![pointed].transform.Position - p;
                 state = PuzzleState.DragPiece;
+                board.Pick(pointed);
             }
         }
 
@@ -46,7 +51,8 @@ public sealed partial class PuzzleController
             return state;
         }
 
-        var held = pieces![currentPiece];
+        var id = currentPiece;
+        var held = pieces![id];
         var t = held.transform;
         t.Position = new Vec3(p.X + offset.X, p.Y + offset.Y, -dragOffsetZ);
 
@@ -61,13 +67,13 @@ public sealed partial class PuzzleController
             Tilt(t, p);
         }
 
+        board.Drag(PoseOf(id));
         if (_dragInput)
         {
             return state;
         }
 
-        Release(held);
-        currentPiece = -1;
+        Release(board, id, held);
         return state;
     }
 
@@ -106,28 +112,22 @@ public sealed partial class PuzzleController
 
     /// <summary>
     /// Whether a piece is close enough to home: its x/y distance below <paramref name="_allowedDistance"/>
-    /// and its z rotation component within <paramref name="_allowedRotation"/> (compared as quaternion
-    /// components scaled to degrees, not as angles).
+    /// and its turn about z within <paramref name="_allowedRotation"/> (read as <see cref="Snap"/> reads
+    /// <see cref="allowedRotation"/>).
     /// </summary>
-    public bool IsPieceInPlace(int _id, float _allowedDistance, float _allowedRotation)
-    {
-        var piece = pieces![_id];
-        var home = Transform.TransformPoint(piece.startPosition);
-        var distance = Vec2.Distance(piece.transform.Position.XY, home.XY);
-        var turn = MathF.Abs(piece.transform.LocalRotation.Z - piece.startRotation.Z) * RadiansToDegrees;
-        return distance < _allowedDistance && turn < _allowedRotation;
-    }
+    public bool IsPieceInPlace(int _id, float _allowedDistance, float _allowedRotation) =>
+        SnapFor(_allowedDistance, _allowedRotation).Allows(PoseOf(_id), Board!.Homes[_id]);
 
     // Only one arrival is retired per frame; the movements after it wait until the next frame.
-    private void AdvanceMovements()
+    private void AdvanceMovements(PuzzleBoard board)
     {
-        var moving = piecesInMovement!;
+        var moving = board.Flying;
         for (var i = 0; i < moving.Count; i++)
         {
             var id = moving[i];
             if (!pieces![id].Move())
             {
-                moving.Remove(id);
+                board.Land(id);
                 return;
             }
         }
@@ -146,24 +146,27 @@ public sealed partial class PuzzleController
         oldPointerPosition = new Vec2(p.X, p.Y);
     }
 
-    private void Release(PuzzlePiece held)
+    // The piece is put down before the board hears of it, so that whoever hears of a drop sees where it lies.
+    private void Release(PuzzleBoard board, int id, PuzzlePiece held)
     {
-        var placed = IsPieceInPlace(currentPiece, allowedDistance, allowedRotation) || invertedRules;
-        if (placed)
+        var pose = PoseOf(id);
+        if (!invertedRules && !board.IsNearHome(id, pose))
         {
-            if (invertedRules)
-            {
-                movedPieces!.Remove(currentPiece);
-            }
-            else
-            {
-                ReturnPiece(currentPiece, movementTime);
-            }
-
-            state = PuzzleState.ReturnPiece;
-            return;
+            PutDown(held);
         }
 
+        var outcome = board.Release(pose);
+        if (outcome == ReleaseOutcome.SentHome)
+        {
+            held.StartMovement(held.startPosition, true, movementTime);
+            held.transform.LocalRotation = held.startRotation;
+        }
+
+        state = outcome == ReleaseOutcome.Dropped ? PuzzleState.DropPiece : PuzzleState.ReturnPiece;
+    }
+
+    private void PutDown(PuzzlePiece held)
+    {
         var t = held.transform;
         t.LocalRotation = t.LocalRotation with { X = 0, Y = 0 };
         var position = t.Position;
@@ -176,7 +179,5 @@ public sealed partial class PuzzleController
         {
             t.Position = new Vec3(position.X, RescueToY, position.Z + dragOffsetZ);
         }
-
-        state = PuzzleState.DropPiece;
     }
 }

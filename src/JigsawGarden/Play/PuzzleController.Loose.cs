@@ -13,7 +13,7 @@ public sealed partial class PuzzleController
     /// </summary>
     public void ArrangeDrawOrder()
     {
-        if (pieces is null || movedPieces is null)
+        if (pieces is null || Board is not { } board)
         {
             return;
         }
@@ -25,20 +25,21 @@ public sealed partial class PuzzleController
             piece.renderer.SortingOrder = PieceSortingOrder;
         }
 
-        foreach (var id in piecesInMovement!)
+        foreach (var id in board.Flying)
         {
             pieces[id].renderer.SortingOrder = flying;
         }
 
         // From the back, so that a piece listed twice takes the rank of its first entry, which picks it.
-        for (var k = movedPieces.Count - 1; k >= 0; k--)
+        var outstanding = board.Loose;
+        for (var k = outstanding.Count - 1; k >= 0; k--)
         {
-            pieces[movedPieces[k]].renderer.SortingOrder = loose + (pieces.Length - 1 - k);
+            pieces[outstanding[k]].renderer.SortingOrder = loose + (pieces.Length - 1 - k);
         }
 
-        if (currentPiece >= 0)
+        if (board.Held >= 0)
         {
-            pieces[currentPiece].renderer.SortingOrder = flying + 1;
+            pieces[board.Held].renderer.SortingOrder = flying + 1;
         }
     }
 
@@ -46,7 +47,7 @@ public sealed partial class PuzzleController
     public Vec3 RestingPosition(int _id)
     {
         var piece = pieces![_id];
-        if (!piecesInMovement!.Contains(_id))
+        if (Board?.IsFlying(_id) != true)
         {
             return piece.transform.Position;
         }
@@ -68,15 +69,12 @@ public sealed partial class PuzzleController
     /// </summary>
     public void SlideLoosePiece(int _id, Vec3 _worldTarget)
     {
-        if (pieces is null || _id < 0 || _id >= pieces.Length)
+        if (pieces is null || Board is not { } board || _id < 0 || _id >= pieces.Length)
         {
             return;
         }
 
         pieces[_id].StartMovement(_worldTarget, false, movementTime * 0.5f);
-        if (!piecesInMovement!.Contains(_id))
-        {
-            piecesInMovement.Add(_id);
-        }
+        board.TakeOffOnce(_id);
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class PuzzleController
     /// </summary>
     public void MovePiece(int _id, Vec3 _targetPosition, bool _useLocalSpace, float _movementTime)
     {
-        if (pieces is null || _id < 0 || _id >= pieces.Length)
+        if (pieces is null || Board is not { } board || _id < 0 || _id >= pieces.Length)
         {
             return;
         }
@@ -18,15 +18,15 @@ public sealed partial class PuzzleController
         var piece = pieces[_id];
         if ((_targetPosition - piece.startPosition).SqrMagnitude < PuzzlePiece.ArrivalSqrDistance)
         {
-            movedPieces!.Remove(_id);
+            board.SendHome(_id);
         }
         else
         {
-            movedPieces!.Add(_id);
+            board.SendOut(_id);
         }
 
         piece.StartMovement(_targetPosition, _useLocalSpace, _movementTime);
-        piecesInMovement!.Add(_id);
+        board.TakeOff(_id);
     }
 
     /// <summary>Sends a piece home (a random outstanding one for a negative id) and gives it its home rotation at once.</summary>

@@ -13,7 +13,7 @@ public sealed partial class PuzzleController
         var text = new StringBuilder();
         for (var id = 0; id < (pieces?.Length ?? 0); id++)
         {
-            if (movedPieces?.Contains(id) != true)
+            if (Board?.IsLoose(id) != true)
             {
                 text.Append(id.ToString(CultureInfo.InvariantCulture)).Append(ProgressSeparator);
             }

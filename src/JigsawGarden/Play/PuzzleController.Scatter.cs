@@ -87,20 +87,12 @@ public sealed partial class PuzzleController
     /// <summary>Makes every piece outstanding where it stands (the inverted rules' start).</summary>
     public void NonrandomPuzzle()
     {
-        if (pieces is null || movedPieces is null || !(IsAssembled() || invertedRules))
+        if (pieces is null || Board is not { } board || !(IsAssembled() || invertedRules))
         {
             return;
         }
 
-        for (var i = 0; i < pieces.Length; i++)
-        {
-            // Play that starts again on a puzzle in progress must not list a piece twice: one
-            // release takes it off once, and a piece listed twice would keep the puzzle from ending.
-            if (!movedPieces.Contains(i))
-            {
-                movedPieces.Add(i);
-            }
-        }
+        board.LoosenAll();
     }
 
     // A side's range of points, in the order the scatter draws them.

@@ -7,7 +7,9 @@ namespace JigsawGarden.Play;
 /// <summary>
 /// Drives the pieces of one puzzle. It sits on the puzzle's root, whose direct children are the pieces:
 /// it records their home poses, scatters them, and once per frame (called by the game controller) moves
-/// flying pieces and lets the player pick, drag, tilt, turn and drop one piece.
+/// flying pieces and lets the player pick, drag, tilt, turn and drop one piece. Which pieces are
+/// loose, flying and held is the <see cref="Board"/>'s to say; this component moves the scene's
+/// pieces to match and tells the board what the player did.
 /// </summary>
 public sealed partial class PuzzleController : Component
 {
@@ -33,10 +35,13 @@ public sealed partial class PuzzleController : Component
     public float finalTransparency = 1.0f;
     public bool invertedRules = true;
 
+    /// <summary>
+    /// Whether <see cref="allowedRotation"/> is a real angle in degrees. Left off, it keeps its classic
+    /// reading (a tolerance on quaternion components, which lets 10 accept turns of about 20 degrees).
+    /// </summary>
+    public bool allowedRotationIsAngle;
+
     public PuzzlePiece[]? pieces;
-    public List<int>? movedPieces;
-    public List<int>? piecesInMovement;
-    public int currentPiece = -1;
     public Vec3 offset;
     public Vec2 oldPointerPosition;
     public PuzzleState state;
@@ -46,6 +51,21 @@ public sealed partial class PuzzleController : Component
     public int bottomRightPiece = -1;
     public Vec2 maxPieceSize;
     public Material? pieceMaterial_assembled;
+
+    /// <summary>The board's rules and state; made by <see cref="Prepare"/>.</summary>
+    public PuzzleBoard? Board { get; private set; }
+
+    /// <summary>Ids of the outstanding pieces, in the order a press picks them (the board's).</summary>
+    public IReadOnlyList<int>? movedPieces => Board?.Loose;
+
+    /// <summary>Ids whose movement is in progress, once per movement (the board's).</summary>
+    public IReadOnlyList<int>? piecesInMovement => Board?.Flying;
+
+    /// <summary>Id of the held piece, −1 for none (the board's).</summary>
+    public int currentPiece => Board?.Held ?? -1;
+
+    /// <summary>The snap rule in force: <see cref="allowedDistance"/> and <see cref="allowedRotation"/> as a real angle.</summary>
+    public SnapRule Snap => SnapFor(allowedDistance, allowedRotation);
 
     /// <summary>Records every piece (the root's direct children) at home and measures the picture.</summary>
     public void Prepare()
@@ -109,8 +129,11 @@ public sealed partial class PuzzleController : Component
             decomposeOffset = maxPieceSize * 0.5f;
         }
 
-        piecesInMovement = [];
-        movedPieces = [];
+        Board = new PuzzleBoard([.. pieces.Select(p => new PieceHome(p.startPosition, p.startRotation))])
+        {
+            Snap = Snap,
+            InvertedRules = invertedRules,
+        };
         CalculateBounds();
     }
 
@@ -146,10 +169,20 @@ public sealed partial class PuzzleController : Component
     }
 
     /// <summary>True when every scattered piece has been placed and nothing is moving any more.</summary>
-    public bool IsAssembled() =>
-        movedPieces is not null && movedPieces.Count == 0 && piecesInMovement is { Count: 0 };
+    public bool IsAssembled() => Board is { IsWon: true };
 
     public PuzzlePiece? GetCurrentPiece() => currentPiece < 0 || pieces is null ? null : pieces[currentPiece];
+
+    /// <summary>Where a piece lies now, measured from its home as the world sees it, for the board's rules.</summary>
+    public PiecePose PoseOf(int _id)
+    {
+        var piece = pieces![_id];
+        var home = Transform.TransformPoint(piece.startPosition);
+        return new PiecePose(piece.startPosition.XY + (piece.transform.Position.XY - home.XY), piece.transform.LocalRotation);
+    }
+
+    /// <summary>A piece's home as a world point.</summary>
+    public Vec3 HomeInWorld(int _id) => Transform.TransformPoint(pieces![_id].startPosition);
 
     public int GetPieceId(PuzzlePiece _piece) => pieces is null ? -1 : Array.IndexOf(pieces, _piece);
 
@@ -199,7 +232,11 @@ public sealed partial class PuzzleController : Component
         allowedRotation = s.allowedRotation;
         finalTransparency = s.finalTransparency;
         invertedRules = s.invertedRules;
+        allowedRotationIsAngle = s.allowedRotationIsAngle;
     }
+
+    private SnapRule SnapFor(float distance, float rotation) =>
+        new(distance, allowedRotationIsAngle ? rotation : SnapRule.ClassicTurnDegrees(rotation));
 
     private static Box BoxBetween(Vec3 topLeft, Vec3 bottomRight) =>
         Box.FromMinMax(new Vec3(topLeft.X, bottomRight.Y, topLeft.Z), new Vec3(bottomRight.X, topLeft.Y, bottomRight.Z));

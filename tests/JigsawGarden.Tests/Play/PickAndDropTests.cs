@@ -31,13 +31,18 @@ public sealed class PickAndDropTests
     }
 
     [Theory]
-    [InlineData(15f, true)]
-    [InlineData(-15f, true)]
-    [InlineData(25f, false)]
-    [InlineData(-25f, false)]
-    public void A_turned_piece_snaps_in_only_within_the_rotation_tolerance(float degrees, bool placed)
+    [InlineData(15f, true, false)]
+    [InlineData(-15f, true, false)]
+    [InlineData(25f, false, false)]
+    [InlineData(-25f, false, false)]
+    [InlineData(9f, true, true)]
+    [InlineData(-9f, true, true)]
+    [InlineData(11f, false, true)]
+    [InlineData(-11f, false, true)]
+    public void A_turned_piece_snaps_in_only_within_the_rotation_tolerance(float degrees, bool placed, bool asAngle)
     {
         using var scene = Settled();
+        scene.Puzzle.allowedRotationIsAngle = asAngle;
         LayOnTable(scene, 4);
         scene.Piece(4).transform.LocalRotation = Quat.Euler(0, 0, degrees);
 

@@ -15,6 +15,9 @@ namespace JigsawGarden.Scenes.Menu;
 /// </summary>
 internal static class PicturePages
 {
+    /// <summary>The object that holds every page's picture choices, found again by each page built after the first.</summary>
+    public const string ChoicesObjectName = "PictureChoices";
+
     public static void Build(UiBuilder ui, Transform canvas, MainMenu menu)
     {
         var engine = ui.Engine;
@@ -64,7 +67,7 @@ internal static class PicturePages
         var page = ui.Fill(content, name);
         var parts = new PicturePageParts();
         var first = pageIndex * PictureCatalog.PerPage;
-        var choices = ui.Engine.Find("PictureChoices") ?? ui.Engine.CreateObject("PictureChoices");
+        var choices = ui.Engine.Find(ChoicesObjectName) ?? ui.Engine.CreateObject(ChoicesObjectName);
         for (var slot = 0; slot < PictureCatalog.PerPage && first + slot < pictures.Count; slot++)
         {
             parts.Tiles.Add(AddPictureButton(ui, page.Transform, choices.Transform, pictures[first + slot], first + slot));

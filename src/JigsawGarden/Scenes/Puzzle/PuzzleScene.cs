@@ -171,6 +171,9 @@ public static class PuzzleScene
         // and the tidy-up moves it to the nearest free place beside the picture.
         game.tidyAfterScatter = true;
 
+        // A piece turned away from home snaps in within 10 real degrees, as the puzzle's tolerance says.
+        game.snapTurnIsAngle = true;
+
         // One music channel for the whole app, so a choice made in the menu holds here too; the
         // effects follow the stored choice the same way.
         game.musicPlayer = engine.Find(MusicManager.ObjectName)?.GetComponent<AudioSource>();

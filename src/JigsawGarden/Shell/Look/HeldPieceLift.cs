@@ -18,18 +18,19 @@ public sealed class HeldPieceLift : Component
     public float speed = 18f;
 
     private readonly HashSet<Transform> moving = [];
+    private readonly BoardFollower board;
+    private Transform? held;
+
+    public HeldPieceLift() => board = new(Attach, Detach);
+
+    protected override void OnDisabled() => board.Stop();
 
     protected override void OnLateFrame()
     {
-        if (game?.puzzle is not { pieces: { } pieces } puzzle)
+        board.Follow(game?.Board);
+        if (game?.puzzle is not { pieces: not null })
         {
             return;
-        }
-
-        var held = puzzle.currentPiece >= 0 && puzzle.currentPiece < pieces.Length ? Shadow(pieces[puzzle.currentPiece].transform) : null;
-        if (held is not null)
-        {
-            moving.Add(held);
         }
 
         var step = Math.Min(1f, speed * Engine.Time.UnscaledDeltaTime);
@@ -45,6 +46,36 @@ public sealed class HeldPieceLift : Component
             }
         }
     }
+
+    private void Attach(PuzzleBoard b)
+    {
+        b.Picked += OnPicked;
+        b.Dropped += OnLetGo;
+        b.Placed += OnLetGo;
+        if (b.Held >= 0)
+        {
+            OnPicked(b.Held);
+        }
+    }
+
+    private void Detach(PuzzleBoard b)
+    {
+        b.Picked -= OnPicked;
+        b.Dropped -= OnLetGo;
+        b.Placed -= OnLetGo;
+        held = null;
+    }
+
+    private void OnPicked(int id)
+    {
+        held = game?.puzzle?.pieces is { } pieces && id >= 0 && id < pieces.Length ? Shadow(pieces[id].transform) : null;
+        if (held is not null)
+        {
+            moving.Add(held);
+        }
+    }
+
+    private void OnLetGo(int id) => held = null;
 
     private static Transform? Shadow(Transform piece) => piece.ChildCount > 0 ? piece.GetChild(0) : null;
 }

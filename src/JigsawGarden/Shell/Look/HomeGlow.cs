@@ -9,7 +9,7 @@ namespace JigsawGarden.Shell.Look;
 /// <summary>
 /// A near miss is shown: while the held piece is close enough to snap home, its home glows softly
 /// around it, so a child learns where to let go. The glow is the piece's outline, a little larger,
-/// lying on the board under the loose pieces.
+/// lying on the board under the loose pieces. Whether the held piece would snap is the board's word.
 /// </summary>
 public sealed class HomeGlow : Component
 {
@@ -39,9 +39,9 @@ public sealed class HomeGlow : Component
     protected override void OnLateFrame()
     {
         var puzzle = game?.puzzle;
-        var held = puzzle?.currentPiece ?? -1;
-        IsGlowing = puzzle is { pieces: not null } && held >= 0 && !puzzle.invertedRules
-            && puzzle.IsPieceInPlace(held, puzzle.allowedDistance, puzzle.allowedRotation);
+        var board = puzzle?.Board;
+        var held = board?.Held ?? -1;
+        IsGlowing = board is { IsHeldNearHome: true };
         if (IsGlowing && held != GlowingPiece)
         {
             Show(puzzle!, held);
@@ -76,7 +76,7 @@ public sealed class HomeGlow : Component
 
         glow.Sprite = Outlines.GetValue(sprite, Outline);
         var t = glow.Transform;
-        var home = puzzle.Transform.TransformPoint(piece.startPosition);
+        var home = puzzle.HomeInWorld(id);
         var scale = piece.transform.LossyScale * spread;
         t.LocalRotation = puzzle.Transform.Rotation * piece.startRotation;
         t.LocalScale = scale;

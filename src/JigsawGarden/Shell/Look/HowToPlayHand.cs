@@ -51,7 +51,7 @@ public sealed class HowToPlayHand : Component
     private float shownFor = -1;
     private Vec2 from;
     private Vec2 to;
-    private PuzzleController? watched;
+    private readonly BoardFollower board;
 
     /// <summary>Whether the hand is on the screen now.</summary>
     public bool IsShowing => shownFor >= 0;
@@ -59,21 +59,25 @@ public sealed class HowToPlayHand : Component
     /// <summary>Seconds of one whole showing.</summary>
     public static float ShowingSeconds => Appear + Press + Carry + Release + Fade;
 
+    public HowToPlayHand() => board = new(b => b.Picked += OnPicked, b => b.Picked -= OnPicked);
+
     protected override void OnEnabled() => Hide();
+
+    protected override void OnDisabled() => board.Stop();
 
     protected override void OnLateFrame()
     {
+        if (!ReferenceEquals(game?.Board, board.Board))
+        {
+            board.Follow(game?.Board);
+            idle = 0;
+        }
+
         if (!InPlay(out var puzzle))
         {
             idle = 0;
             Hide();
             return;
-        }
-
-        if (!ReferenceEquals(puzzle, watched))
-        {
-            watched = puzzle;
-            idle = 0;
         }
 
         if (Touched())
@@ -97,12 +101,20 @@ public sealed class HowToPlayHand : Component
         }
     }
 
+    // A piece taken in hand is the lesson learnt: the hand goes and the wait starts again.
+    private void OnPicked(int id)
+    {
+        idle = 0;
+        Hide();
+    }
+
+    // Play waits for the child: pieces lie loose, none flies and none is held.
     private bool InPlay(out PuzzleController puzzle)
     {
         puzzle = null!;
-        if (game is not { IsActiveAndEnabled: true, gameFinished: false, showHint: false, puzzle: { } p }
+        if (game is not { IsActiveAndEnabled: true, gameFinished: false, showHint: false, puzzle: { pieces: not null } p }
             || game.pauseUI is { ActiveSelf: true }
-            || p is not { pieces: not null, movedPieces.Count: > 0, piecesInMovement.Count: 0, currentPiece: < 0 })
+            || p.Board is not { Loose.Count: > 0, Flying.Count: 0, Held: < 0 })
         {
             return false;
         }
@@ -155,11 +167,11 @@ public sealed class HowToPlayHand : Component
     private bool ChoosePiece(PuzzleController puzzle, Platform.Rendering.Camera camera)
     {
         var best = float.MaxValue;
-        foreach (var id in puzzle.movedPieces!)
+        foreach (var id in puzzle.Board!.Loose)
         {
             var piece = puzzle.pieces![id];
             var centre = piece.renderer.Bounds.Center;
-            var home = puzzle.Transform.TransformPoint(piece.startPosition) + (centre - piece.transform.Position);
+            var home = puzzle.HomeInWorld(id) + (centre - piece.transform.Position);
             var a = OnScreen(camera, centre);
             var b = OnScreen(camera, home);
             var distance = (b - a).Length;

@@ -8,7 +8,7 @@ namespace JigsawGarden.Shell.Look;
 
 /// <summary>
 /// A little burst of stars where a piece has just settled at home, so a child sees at once that the
-/// piece belongs there. It only watches the puzzle; it never touches a piece.
+/// piece belongs there. It listens to the board for pieces landing home; it never touches a piece.
 /// </summary>
 public sealed class PlacedSparkle : Component
 {
@@ -24,19 +24,20 @@ public sealed class PlacedSparkle : Component
     /// <summary>How far the stars fly out, in canvas units.</summary>
     public float reach = 90;
 
-    private readonly HashSet<int> scattered = [];
-    private readonly HashSet<int> homeward = [];
     private readonly List<Spark> sparks = [];
-    private PuzzleController? watched;
+    private readonly BoardFollower board;
+
+    public PlacedSparkle() => board = new(b => b.LandedHome += OnLanded, b => b.LandedHome -= OnLanded);
 
     protected override void OnLateFrame()
     {
-        Watch();
+        board.Follow(game?.Board);
         Animate();
     }
 
     protected override void OnDisabled()
     {
+        board.Stop();
         foreach (var s in sparks)
         {
             s.Rect.SceneObject.Destroy();
@@ -45,39 +46,11 @@ public sealed class PlacedSparkle : Component
         sparks.Clear();
     }
 
-    private void Watch()
+    private void OnLanded(int id)
     {
-        if (game?.puzzle is not { pieces: { } pieces, movedPieces: { } moved } puzzle)
+        if (game?.puzzle is { pieces: { } pieces } && id >= 0 && id < pieces.Length)
         {
-            return;
-        }
-
-        if (!ReferenceEquals(puzzle, watched))
-        {
-            watched = puzzle;
-            scattered.Clear();
-            homeward.Clear();
-        }
-
-        foreach (var id in moved)
-        {
-            scattered.Add(id);
-        }
-
-        // A piece that has left the loose ones is on its way home; it sparkles once it has landed.
-        foreach (var id in scattered.Where(id => !moved.Contains(id)).ToList())
-        {
-            scattered.Remove(id);
-            homeward.Add(id);
-        }
-
-        foreach (var id in homeward.Where(id => puzzle.piecesInMovement?.Contains(id) != true).ToList())
-        {
-            homeward.Remove(id);
-            if (id >= 0 && id < pieces.Length)
-            {
-                Burst(pieces[id].renderer.Bounds.Center);
-            }
+            Burst(pieces[id].renderer.Bounds.Center);
         }
     }
 

@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Storage;
+using JigsawGarden.Play;
 
 namespace JigsawGarden.Shell.OwnPictures;
 
@@ -9,10 +10,7 @@ internal static class OwnPictureProgress
     {
         foreach (var (cols, rows) in OnPuzzleStart.Grids)
         {
-            var key = $"Puzzle_{pictureName}_{cols}x{rows}";
-            settings.DeleteKey(key);
-            settings.DeleteKey(key + "_hints");
-            settings.DeleteKey(key + "_timer");
+            ProgressKey.For(pictureName, cols, rows).Forget(settings);
         }
     }
 }

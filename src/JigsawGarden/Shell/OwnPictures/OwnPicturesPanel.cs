@@ -59,7 +59,7 @@ public sealed class OwnPicturesPanel : Component
 
     public void Close()
     {
-        Engine.Bus.Send("PopButton", 1, this);
+        Engine.Bus.Send(MessageNames.PopButton, 1, this);
         panel?.SetActive(false);
         waiting.Clear();
         var menuOpensAfresh = changed;
@@ -67,7 +67,7 @@ public sealed class OwnPicturesPanel : Component
         Closed?.Invoke(menuOpensAfresh);
         if (menuOpensAfresh)
         {
-            Engine.LoadScene("MainMenu");
+            Engine.LoadScene(SceneNames.MainMenu);
         }
     }
 
@@ -180,7 +180,7 @@ public sealed class OwnPicturesPanel : Component
 
         OwnPictureProgress.Forget(Engine.Settings, picture.Name);
         changed = true;
-        Engine.Bus.Send("PopButton", 1, this);
+        Engine.Bus.Send(MessageNames.PopButton, 1, this);
         Say("The picture was removed.");
         ShowPictures();
     }
