@@ -25,6 +25,8 @@ public sealed class Button : UiElement
 
     internal override bool Interactive => Interactable;
 
+    internal override bool LetGoOnSlideOff => true;
+
     internal override void PointerUp(PointerEvent e, bool inside)
     {
         if (inside)

@@ -41,6 +41,8 @@ public sealed class Toggle : UiElement
 
     internal override bool Interactive => Interactable;
 
+    internal override bool LetGoOnSlideOff => true;
+
     internal override void PointerUp(PointerEvent e, bool inside)
     {
         if (inside)

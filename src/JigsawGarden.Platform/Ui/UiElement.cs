@@ -26,6 +26,12 @@ public abstract class UiElement : Component
 
     internal virtual bool Interactive => false;
 
+    /// <summary>
+    /// Whether a press that slides off the element is let go there: a button or a switch acts only on a
+    /// press that stays on it to the end, while a slider or a scroll view follows the finger anywhere.
+    /// </summary>
+    internal virtual bool LetGoOnSlideOff => false;
+
     internal virtual void PointerDown(PointerEvent e) { }
 
     internal virtual void Drag(PointerEvent e) { }

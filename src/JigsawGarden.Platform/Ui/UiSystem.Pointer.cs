@@ -9,6 +9,7 @@ public sealed partial class UiSystem
     private void Press(UiElement? hit, Vec2 pointer)
     {
         pressAt = pointer;
+        slidOff = false;
         UnfocusAllBut(hit);
         if (hit is not null)
         {
@@ -46,6 +47,16 @@ public sealed partial class UiSystem
             captured = scroll;
         }
 
+        // A finger that slips off a button has changed its mind (or never meant it): the press is let go
+        // for good, so coming back onto the button does not revive it, and a hold stops counting at once.
+        // The pointer stays with the UI until the release, so the board below hears nothing of it either.
+        if (captured is { LetGoOnSlideOff: true } && !slidOff
+            && !(captured.ContainsScreenPoint(pointer) && !ClippedAway(captured, pointer)))
+        {
+            slidOff = true;
+            captured.IsPressed = false;
+        }
+
         if (delta == Vec2.Zero)
         {
             return;
@@ -73,7 +84,7 @@ public sealed partial class UiSystem
 
         if (captured is not null)
         {
-            var inside = captured.ContainsScreenPoint(pointer) && !ClippedAway(captured, pointer);
+            var inside = !slidOff && captured.ContainsScreenPoint(pointer) && !ClippedAway(captured, pointer);
             captured.IsPressed = false;
             var target = captured;
             captured = null;

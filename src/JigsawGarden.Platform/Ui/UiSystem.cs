@@ -7,7 +7,8 @@ namespace JigsawGarden.Platform.Ui;
 /// Routes the primary pointer: a press goes to the topmost UI element under it (the board below
 /// never sees it), else to the nearest world object with a <see cref="BoxCollider"/> and an
 /// <see cref="IPointerHandler"/>. The pressed target keeps the pointer until release. A press on a
-/// button inside a scroll view that turns into a sideways drag scrolls the view instead.
+/// button inside a scroll view that turns into a sideways drag scrolls the view instead; a press that
+/// slides off a button or a switch is let go there and acts on nothing, even if it comes back.
 /// <para>Every handler (a click, a value change, a world object's pointer handler) is called apart: one
 /// that throws is logged, and the routing goes on as if it had returned, so a failing handler can
 /// never leave the pointer captured or a widget pressed.</para>
@@ -20,6 +21,7 @@ public sealed partial class UiSystem
     private UiElement? captured;
     private IPointerHandler[]? capturedWorld;
     private Vec2 pressAt;
+    private bool slidOff;
     private UiElement? hovered;
 
     internal UiSystem(Engine engine) => this.engine = engine;

@@ -48,12 +48,32 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Empty(scene.Piece.Heard);
     }
 
-    [Fact]
-    public void A_press_that_leaves_the_button_before_its_release_clicks_nothing_and_never_reaches_the_world()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_that_leaves_the_button_before_its_release_clicks_nothing_and_never_reaches_the_world(bool comesBack)
     {
-        scene.Ui.Drag(PointerScene.OnButton, PointerScene.OnPieceBesideButton);
+        var pressedOnTheWay = new List<bool>();
+        var host = scene.Ui.Host;
+        host.MovePointer(PointerScene.OnButton);
+        host.PressPrimary();
+        host.RunFrame();
+        pressedOnTheWay.Add(scene.Button.IsPressed);
+        host.MovePointer(PointerScene.OnPieceBesideButton);
+        host.RunFrame();
+        pressedOnTheWay.Add(scene.Button.IsPressed);
+        if (comesBack)
+        {
+            host.MovePointer(PointerScene.OnButton + new Vec2(10, 0));
+            host.RunFrame();
+            pressedOnTheWay.Add(scene.Button.IsPressed);
+        }
+
+        host.ReleasePrimary();
+        host.RunFrame();
 
         Assert.Equal(0, scene.Clicks);
+        Assert.Equal(comesBack ? [true, false, false] : [true, false], pressedOnTheWay);
         Assert.Empty(scene.Piece.Heard);
     }
 

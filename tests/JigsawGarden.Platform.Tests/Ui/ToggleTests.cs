@@ -44,4 +44,13 @@ public sealed class ToggleTests : IDisposable
 
         Assert.Equal(stillOn, music.IsOn);
     }
+
+    [Fact]
+    public void A_press_that_slides_off_and_back_before_its_release_leaves_it_as_it_was()
+    {
+        ui.Drag(OnToggle, new Vec2(300, 100), OnToggle);
+
+        Assert.True(music.IsOn);
+        Assert.Empty(changes);
+    }
 }

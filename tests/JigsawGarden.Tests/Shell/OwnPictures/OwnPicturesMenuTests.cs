@@ -1,5 +1,6 @@
 using System.Globalization;
 using JigsawGarden.Platform.Hosting;
+using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Scenes.Puzzle;
@@ -115,7 +116,7 @@ public sealed class OwnPicturesMenuTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_remove_button_does_nothing_and_a_long_hold_removes_the_picture_and_its_progress()
+    public void A_tap_a_short_hold_or_a_hold_that_slides_off_does_nothing_and_a_long_hold_removes_the_picture_and_its_progress()
     {
         using var host = GameSteps.NewGame(data.Path).StartToMenu();
         var panel = OpenPanel(host);
@@ -129,6 +130,17 @@ public sealed class OwnPicturesMenuTests : IDisposable
         host.MovePointer(remove);
         host.PressPrimary();
         host.RunSeconds(1f);
+        host.ReleasePrimary();
+        host.RunFrame();
+        Assert.Equal(2, panel.Album.Pictures.Count);
+
+        // Held long enough, but the finger slid off the button and back on before the time was up.
+        host.PressPrimary();
+        host.RunSeconds(0.5f);
+        host.MovePointer(remove + new Vec2(0, 120));
+        host.RunFrame();
+        host.MovePointer(remove);
+        host.RunSeconds(1.6f);
         host.ReleasePrimary();
         host.RunFrame();
         Assert.Equal(2, panel.Album.Pictures.Count);
