@@ -15,6 +15,7 @@ public static class ButtonWords
     public const string CloseCredits = "closeCredits";
     public const string SettingOpen = "settingOpen";
     public const string MyPictures = "mypictures";
+    public const string ClassicRules = "classicrules";
 
     /// <summary>Button word → the request word it sends to the parental gate. Words are compared exactly.</summary>
     public static IReadOnlyDictionary<string, string> GateRequests { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -26,5 +27,6 @@ public static class ButtonWords
         [MoreApps] = RequestWords.Site,
         [RateMe] = RequestWords.Rating,
         [MyPictures] = RequestWords.MyPictures,
+        [ClassicRules] = RequestWords.ClassicRules,
     };
 }

@@ -5,34 +5,42 @@ using JigsawGarden.Shell;
 namespace JigsawGarden.Gate;
 
 /// <summary>
-/// Offers the rate popup once in an app run, from the menu: a moment after the child comes back to
-/// it having finished <see cref="puzzlesBeforeOffer"/> puzzles. It lives in the menu, so leaving the
-/// menu before the moment has come (for a puzzle) drops the offer until the next visit.
+/// Offers the rate popup once in an app run, where a grown-up is: a moment after the settings panel
+/// opens, once <see cref="puzzlesBeforeOffer"/> puzzles have been finished. The child's menu never
+/// shows it; a panel closed before the moment has come keeps the offer for its next opening.
 /// </summary>
 public sealed class RateUsOffer : Component
 {
     /// <summary>Finished puzzles before the popup is offered.</summary>
     public int puzzlesBeforeOffer = 3;
 
-    /// <summary>Seconds in the menu before the popup comes, so it never lands on a tap meant for a picture.</summary>
-    public float delaySeconds = 1.5f;
+    /// <summary>Seconds the panel is open before the popup comes, so it never lands on a tap meant for a tile.</summary>
+    public float delaySeconds = 1f;
+
+    /// <summary>The grown-ups' panel whose opening brings the offer.</summary>
+    public SceneObject? grownUpPanel;
+
+    private bool panelWasOpen;
 
     // Begun when the menu is built, so the puzzles after the first menu of the run count.
     protected override void OnCreated() => RunTally.For(Engine);
 
-    protected override void OnFirstFrame()
+    protected override void OnFrame()
     {
+        var open = grownUpPanel is { ActiveInHierarchy: true };
         var tally = RunTally.For(Engine);
-        if (!tally.RateOffered && tally.FinishedPuzzles >= puzzlesBeforeOffer)
+        if (open && !panelWasOpen && !tally.RateOffered && tally.FinishedPuzzles >= puzzlesBeforeOffer)
         {
             StartRoutine(OfferSoon(tally));
         }
+
+        panelWasOpen = open;
     }
 
     private IEnumerator OfferSoon(RunTally tally)
     {
         yield return new WaitForSeconds(delaySeconds);
-        if (tally.RateOffered || Engine.IsSceneLoadPending)
+        if (tally.RateOffered || Engine.IsSceneLoadPending || grownUpPanel is not { ActiveInHierarchy: true })
         {
             yield break;
         }

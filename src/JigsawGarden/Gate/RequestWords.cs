@@ -17,6 +17,7 @@ public static class RequestWords
     public const string MoreGames = "MOREGAMES";
     public const string CrossPromo = "CROSSPROMO";
     public const string MyPictures = "MYPICTURES";
+    public const string ClassicRules = "CLASSICRULES";
 
     /// <summary>Request word → answer on approval. Words are compared exactly.</summary>
     public static IReadOnlyDictionary<string, GateAnswer> Answers { get; } = new Dictionary<string, GateAnswer>(StringComparer.Ordinal)
@@ -29,5 +30,6 @@ public static class RequestWords
         [MoreGames] = GateAnswer.Return(ReturnWords.MoreGames),
         [CrossPromo] = new(MessageNames.OnGoToLink, 0),
         [MyPictures] = GateAnswer.Return(ReturnWords.MyPictures),
+        [ClassicRules] = GateAnswer.Return(ReturnWords.ClassicRules),
     };
 }

@@ -13,6 +13,9 @@ public static class ReturnWords
     /// <summary>Opens the grown-ups' "my pictures" panel rather than a link.</summary>
     public const string MyPictures = "mypictures";
 
+    /// <summary>Switches between the classic rules of the puzzle and the child-first way of playing.</summary>
+    public const string ClassicRules = "classicrules";
+
     /// <summary>Every return word the settings open a link for.</summary>
     public static IReadOnlyList<string> All { get; } = [Site, RateMe, Privacy, LikeUs, ContactUs, MoreGames];
 }

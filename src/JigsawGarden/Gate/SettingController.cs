@@ -24,6 +24,9 @@ public sealed class SettingController : Component
     public string GplayBundleId = "";
     public SceneObject? musicText;
 
+    /// <summary>The badge of the classic-rules tile, which says "On" or "Off".</summary>
+    public TextLabel? classicRulesText;
+
     /// <summary>The family's pictures, which the "mypictures" answer opens in place of the settings.</summary>
     public OwnPicturesPanel? myPicturesPanel;
 
@@ -110,6 +113,15 @@ public sealed class SettingController : Component
     /// <summary>Sets the music label from whether the music plays now.</summary>
     public void RefreshMusicLabel() => SetMusicLabel(MusicSource is { IsPlaying: true } ? MusicOn : MusicOff);
 
+    /// <summary>Sets the classic-rules badge from the kept choice.</summary>
+    public void RefreshClassicRulesLabel()
+    {
+        if (classicRulesText is not null)
+        {
+            classicRulesText.Text = ClassicRules.IsOn(Engine.Settings) ? MusicOn : MusicOff;
+        }
+    }
+
     protected override void OnEnabled() => Engine.Bus.Register(MessageNames.ParentGateReturn, OnGateReturn);
 
     protected override void OnDisabled()
@@ -133,6 +145,7 @@ public sealed class SettingController : Component
 
         musicManager = Engine.Find(MusicManager.ObjectName);
         RefreshMusicLabel();
+        RefreshClassicRulesLabel();
     }
 
     private static string Join(string store, string value, Func<string, string> address) =>
@@ -144,6 +157,13 @@ public sealed class SettingController : Component
         if (word == ReturnWords.MyPictures)
         {
             OpenMyPictures();
+            return;
+        }
+
+        if (word == ReturnWords.ClassicRules)
+        {
+            ClassicRules.Set(Engine.Settings, !ClassicRules.IsOn(Engine.Settings));
+            RefreshClassicRulesLabel();
             return;
         }
 

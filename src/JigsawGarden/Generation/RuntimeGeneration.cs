@@ -14,6 +14,12 @@ public sealed class RuntimeGeneration : Component
     public int rows;
     public int cols;
 
+    /// <summary>
+    /// When set, the new puzzle keeps the placed pieces saved under its name, so a puzzle left half
+    /// done continues where it was; by default every generation starts without them.
+    /// </summary>
+    public bool keepSavedProgress;
+
     public void GeneratePuzzle()
     {
         if (puzzleGenerator is null || gameController is null)
@@ -28,7 +34,7 @@ public sealed class RuntimeGeneration : Component
         // The new puzzle starts without saved piece positions; its hints and time left stay. The key
         // uses the grid as asked for, before the generator clamps it. Without a picture there is no
         // such puzzle, and the generation below fails and says so.
-        if (puzzleGenerator.image is { } image)
+        if (puzzleGenerator.image is { } image && !keepSavedProgress)
         {
             Engine.Settings.DeleteKey(ProgressKey.For(image.Name, cols, rows).Pieces);
         }

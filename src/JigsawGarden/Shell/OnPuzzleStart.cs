@@ -42,6 +42,13 @@ public sealed class OnPuzzleStart : Component
     public int ownPicturesFrom = int.MaxValue;
     public float posMenu;
 
+    /// <summary>
+    /// When set, every piece count is cut in the grid whose pieces are nearest to square for the
+    /// picture's shape (on a 3 : 2 picture 6 pieces as 3 × 2 rather than 2 × 3) instead of the table's
+    /// grid, which is never wider than 3; the count itself stays the table's.
+    /// </summary>
+    public bool nearSquareGrids;
+
     private Action<float>? sliderListener;
 
     /// <summary>Slider position → label and grid (columns across, rows down); never wider than 3.</summary>
@@ -54,11 +61,26 @@ public sealed class OnPuzzleStart : Component
         [5] = ("15 Pieces", 3, 5),
     };
 
-    /// <summary>Every grid the slider offers (columns across, rows down).</summary>
-    internal static IEnumerable<(int Cols, int Rows)> Grids => PieceCounts.Values.Select(c => (c.Cols, c.Rows));
+    /// <summary>
+    /// Every grid a count of the slider can be cut in (columns across, rows down), whichever way the
+    /// cut is chosen.
+    /// </summary>
+    internal static IEnumerable<(int Cols, int Rows)> Grids =>
+        PieceCounts.Values.Select(c => c.Cols * c.Rows).Distinct()
+            .SelectMany(n => Enumerable.Range(1, n).Where(r => n % r == 0).Select(r => (n / r, r)));
 
     public void OnGeneratorPuzzleStart()
     {
+        // One puzzle of a picture waits at a time: the count chosen now continues if it was left half
+        // done, and the picture's other counts start afresh when they are chosen again.
+        if (runGen is { keepSavedProgress: true } && Picture is { } picture)
+        {
+            foreach (var (c, r) in Grids.Where(g => g != (cols, rows)))
+            {
+                Engine.Settings.DeleteKey($"Puzzle_{picture.Name}_{c}x{r}");
+            }
+        }
+
         runGen?.GeneratePuzzle();
         if (bgpuzzle is null)
         {
@@ -162,8 +184,12 @@ public sealed class OnPuzzleStart : Component
             return;
         }
 
-        cols = choice.Cols;
-        rows = choice.Rows;
+        (cols, rows) = (choice.Cols, choice.Rows);
+        if (nearSquareGrids && Picture is { } picture)
+        {
+            (cols, rows) = NearSquareGrid.For(choice.Cols * choice.Rows, picture.Width, picture.Height);
+        }
+
         if (NoPieces is not null)
         {
             NoPieces.Text = choice.Label;
@@ -187,15 +213,14 @@ public sealed class OnPuzzleStart : Component
             mainSlider.Value = 0;
         }
 
+        // A picture index outside the list is a fault of the menu's set-up; the nearest picture is
+        // shown rather than none. It is known before the grid, which may follow its shape.
+        numPuzzleUsed = puzzleSprite.Count == 0 ? 0 : Math.Clamp(app?.levelNumber ?? 0, 0, puzzleSprite.Count - 1);
         OnSetPieces(numPuzzlePieces);
         bgpuzzle?.SetActive(false);
-
-        // A picture index outside the list is a fault of the menu's set-up; the nearest picture is
-        // shown rather than none.
-        numPuzzleUsed = puzzleSprite.Count == 0 ? 0 : Math.Clamp(app?.levelNumber ?? 0, 0, puzzleSprite.Count - 1);
         CopyGridToGenerator();
 
-        var picture = puzzleSprite.Count == 0 ? null : puzzleSprite[numPuzzleUsed];
+        var picture = Picture;
         if (picture is not null && bg is not null)
         {
             bg.Sprite = new Sprite(picture, new RectF(0, 0, picture.Width, picture.Height), new Vec2(0.5f, 0.5f), 100f, picture.Name);
@@ -217,6 +242,8 @@ public sealed class OnPuzzleStart : Component
             PuzGameController.musicWin = Engine.Content.LoadClip("audio/" + VictoryTuneNumber(numPuzzleUsed));
         }
     }
+
+    private Texture? Picture => numPuzzleUsed >= 0 && numPuzzleUsed < puzzleSprite.Count ? puzzleSprite[numPuzzleUsed] : null;
 
     private int VictoryTuneNumber(int picture) =>
         picture < ownPicturesFrom || ownPicturesFrom <= 0 ? picture + 1 : ((picture - ownPicturesFrom) % ownPicturesFrom) + 1;

@@ -22,6 +22,13 @@ internal static class GameSteps
     public static HeadlessHost NewGame(ScriptedInterstitialSdk interstitials, ScriptedVideoAdSdk? videos = null) =>
         NewGame(configure: o => o with { InterstitialAds = _ => interstitials, VideoAds = videos is null ? null : _ => videos });
 
+    /// <summary>Chooses the classic rules of the puzzle, as the grown-ups' tile in the settings does, before the game starts.</summary>
+    public static HeadlessHost WithClassicRules(this HeadlessHost host)
+    {
+        ClassicRules.Set(host.Engine.Settings, true);
+        return host;
+    }
+
     /// <summary>Starts at the splash and waits until the menu is up.</summary>
     public static HeadlessHost StartToMenu(this HeadlessHost host)
     {

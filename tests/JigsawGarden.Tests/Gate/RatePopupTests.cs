@@ -89,7 +89,7 @@ public sealed class RatePopupTests
     }
 
     [Fact]
-    public void The_popup_is_offered_once_a_run_in_the_menu_after_three_finished_puzzles()
+    public void The_popup_is_offered_once_a_run_when_the_settings_open_after_three_finished_puzzles_and_never_on_the_childs_menu()
     {
         using var host = GameSteps.NewGame().StartToMenu();
         var offers = host.CountMessages(MessageNames.RateUsPopup);
@@ -99,21 +99,25 @@ public sealed class RatePopupTests
             host.Engine.LoadScene(PuzzleScene.Name);
             host.WaitForScene(PuzzleScene.Name);
             host.Engine.Bus.Send(JigsawGarden.Play.GameController.CompletionMessage, 2.5f);
-            host.RunSeconds(2);
-            Assert.Equal(finished > 3 ? 1 : 0, offers());
-
             host.Engine.LoadScene(MainMenuScene.Name);
             host.WaitForScene(MainMenuScene.Name);
-            host.RunSeconds(1);
-            Assert.False(host.RatePopup().IsOpen, "not at once: a tap meant for a picture must not land on it");
+            host.RunSeconds(3);
+            Assert.Equal(finished > 3 ? 1 : 0, offers());
+            Assert.False(host.RatePopup().IsOpen, "the child's menu shows no offer");
+
+            host.OpenSettings();
+            host.RunSeconds(0.5f);
+            Assert.False(host.RatePopup().IsOpen, "not at once: a tap meant for a tile must not land on it");
             host.RunSeconds(1);
             Assert.Equal(finished >= 3 ? 1 : 0, offers());
             Assert.Equal(finished == 3, host.RatePopup().IsOpen);
+            host.RatePopup().hideRatePopup();
+            host.Tap(GrownUpNames.CloseSettings);
         }
     }
 
     [Fact]
-    public void Leaving_the_menu_before_the_offer_comes_keeps_it_for_the_next_visit()
+    public void Settings_closed_before_the_offer_comes_keep_it_for_their_next_opening()
     {
         using var host = GameSteps.NewGame().StartToMenu();
         var offers = host.CountMessages(MessageNames.RateUsPopup);
@@ -122,15 +126,13 @@ public sealed class RatePopupTests
             host.Engine.Bus.Send(JigsawGarden.Play.GameController.CompletionMessage, 2.5f);
         }
 
-        host.Engine.LoadScene(MainMenuScene.Name);
-        host.WaitForScene(MainMenuScene.Name);
-        host.Tap("Picture1");
-        host.WaitForScene(PuzzleScene.Name);
+        host.OpenSettings();
+        host.RunSeconds(0.3f);
+        host.Tap(GrownUpNames.CloseSettings);
         host.RunSeconds(2);
         Assert.Equal(0, offers());
 
-        host.Engine.LoadScene(MainMenuScene.Name);
-        host.WaitForScene(MainMenuScene.Name);
+        host.OpenSettings();
         host.RunSeconds(2);
         Assert.Equal(1, offers());
     }

@@ -10,9 +10,15 @@ namespace JigsawGarden.Tests.Shell;
 
 public sealed class PuzzleSceneTests
 {
-    private static HeadlessHost OpenPicture(int index, ScriptedInterstitialSdk? interstitials = null)
+    private static HeadlessHost OpenPicture(int index, ScriptedInterstitialSdk? interstitials = null, bool classic = false)
     {
-        var host = (interstitials is null ? GameSteps.NewGame() : GameSteps.NewGame(interstitials)).StartToMenu();
+        var host = interstitials is null ? GameSteps.NewGame() : GameSteps.NewGame(interstitials);
+        if (classic)
+        {
+            host.WithClassicRules();
+        }
+
+        host.StartToMenu();
         if (index >= 6)
         {
             host.Tap("NextPage");
@@ -41,9 +47,9 @@ public sealed class PuzzleSceneTests
     }
 
     [Fact]
-    public void Twelve_pieces_chosen_on_the_slider_make_a_three_by_four_puzzle_and_survive_closing_the_panel()
+    public void Under_the_classic_rules_twelve_pieces_chosen_on_the_slider_make_a_three_by_four_puzzle_and_survive_closing_the_panel()
     {
-        using var host = OpenPicture(4);
+        using var host = OpenPicture(4, classic: true);
 
         host.Tap("ArrowTab");
         host.RunSeconds(0.6f);

@@ -10,7 +10,7 @@ public sealed class RestartTests
     public void Quitting_in_the_middle_of_a_puzzle_keeps_the_audio_choices_and_the_puzzles_saved_entries_for_the_next_start()
     {
         using var data = new TempFolder();
-        using (var first = GameSteps.NewGame(data.Path).StartToMenu())
+        using (var first = GameSteps.NewGame(data.Path).WithClassicRules().StartToMenu())
         {
             first.Tap("MusicToggle");
             first.Tap("SoundToggle");
@@ -40,8 +40,8 @@ public sealed class RestartTests
         Assert.False(again.Component<Toggle>("MusicToggleIcon").IsOn);
         Assert.False(again.Component<Toggle>("SoundToggleIcon").IsOn);
 
-        // The slider's choice lives only as long as the app: six pieces are chosen again, and the new
-        // puzzle forgets the old one's piece positions but keeps its hints and time left.
+        // The slider's choice lives only as long as the app: six pieces are chosen again, and under the
+        // classic rules the new puzzle forgets the old one's piece positions but keeps its hints and time left.
         Assert.Equal(0, MainAppManager.Instance!.PiecesNumber);
         MainAppManager.Instance.PiecesNumber = 2;
         again.Tap("Picture1");

@@ -62,7 +62,7 @@ internal static class GrownUpPanels
             (settings.settingObj, () => settings.BtnTapped(ButtonWords.CloseSettings)),
         ];
 
-        engine.CreateObject("RateUsOffer").AddComponent<RateUsOffer>();
+        engine.CreateObject("RateUsOffer").AddComponent<RateUsOffer>().grownUpPanel = settings.settingObj;
         return back;
     }
 }

@@ -7,7 +7,7 @@ using JigsawGarden.Shell.Look;
 namespace JigsawGarden.Scenes.Menu;
 
 /// <summary>
-/// The settings panel: eight big picture buttons, each with a short word for the grown-up, and the
+/// The settings panel: ten big picture buttons, each with a short word for the grown-up, and the
 /// close button. Every button calls <see cref="SettingController.BtnTapped"/> with its button word;
 /// those that leave the app wear a padlock, because the grown-ups' question comes first.
 /// </summary>
@@ -30,6 +30,7 @@ internal static class SettingsPanelBuilder
         (ButtonWords.ContactUs, "mail", "Contact us", true),
         (ButtonWords.MoreApps, "globe", "Our web site", true),
         (ButtonWords.MyPictures, "photos", "My pictures", true),
+        (ButtonWords.ClassicRules, "pieces", "Classic rules", true),
         (ButtonWords.Credits, "info", "Credits", false),
     ];
 
@@ -62,6 +63,11 @@ internal static class SettingsPanelBuilder
                 settings.musicText = MusicBadge(ui, tile);
                 tile.Clicked += afterMusicSwitch;
             }
+
+            if (word == ButtonWords.ClassicRules)
+            {
+                settings.classicRulesText = OnOffBadge(ui, tile, "ClassicRulesText").GetComponent<TextLabel>();
+            }
         }
 
         return shade;
@@ -77,19 +83,25 @@ internal static class SettingsPanelBuilder
     // The music tile says "On" or "Off" on a badge and shows its note crossed out while off.
     private static SceneObject MusicBadge(UiBuilder ui, Button tile)
     {
-        var badge = ui.Node(tile.Transform, "MusicText", new Vec2(1, 0), new Vec2(22, -4), new Vec2(82, 48));
+        var badge = OnOffBadge(ui, tile, "MusicText");
+        var label = badge.GetComponent<TextLabel>()!;
+        var look = badge.AddComponent<MusicLabelIcon>();
+        look.label = label;
+        look.icon = tile.Transform.GetChild(0).SceneObject.GetComponent<UiImage>();
+        look.onIcon = ui.Icon("music_on");
+        look.offIcon = ui.Icon("music_off");
+        return badge;
+    }
+
+    private static SceneObject OnOffBadge(UiBuilder ui, Button tile, string name)
+    {
+        var badge = ui.Node(tile.Transform, name, new Vec2(1, 0), new Vec2(22, -4), new Vec2(82, 48));
         ui.Panel(badge, KidPalette.Ink, 24, 3).RaycastTarget = false;
         var label = badge.AddComponent<TextLabel>();
         label.FontSize = 30;
         label.Bold = true;
         label.Color = Rgba.White;
         label.Text = SettingController.MusicOn;
-
-        var look = badge.AddComponent<MusicLabelIcon>();
-        look.label = label;
-        look.icon = tile.Transform.GetChild(0).SceneObject.GetComponent<UiImage>();
-        look.onIcon = ui.Icon("music_on");
-        look.offIcon = ui.Icon("music_off");
         return badge;
     }
 }

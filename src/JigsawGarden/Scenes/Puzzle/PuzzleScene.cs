@@ -58,6 +58,11 @@ public static class PuzzleScene
         setup.puzzleSprite = [.. PictureCatalog.LoadWithOwn(engine)];
         setup.ownPicturesFrom = PictureCatalog.Count;
 
+        // The way of playing for small children, unless a grown-up chose the classic rules.
+        var childFirst = !ClassicRules.IsOn(engine.Settings);
+        setup.nearSquareGrids = childFirst;
+        entry.keepSavedProgress = childFirst;
+
         var ui = new UiBuilder(engine);
         var canvas = ui.Canvas("GameCanvas", 0).Transform;
         var buttons = new HeadsUpButtons(ui, canvas, setup, game);
