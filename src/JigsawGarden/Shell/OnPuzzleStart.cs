@@ -1,5 +1,6 @@
 using JigsawGarden.Generation;
 using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Messaging;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
@@ -77,7 +78,7 @@ public sealed class OnPuzzleStart : Component
         {
             foreach (var (c, r) in Grids.Where(g => g != (cols, rows)))
             {
-                Engine.Settings.DeleteKey($"Puzzle_{picture.Name}_{c}x{r}");
+                Engine.Settings.DeleteKey(ProgressKey.For(picture.Name, c, r).Pieces);
             }
         }
 
@@ -203,6 +204,11 @@ public sealed class OnPuzzleStart : Component
         Engine.LoadScene(SceneNames.Puzzle);
     }
 
+    // A finished picture wears its mark in the menu from now on, under either rules.
+    protected override void OnEnabled() => Engine.Bus.Register(GameController.CompletionMessage, MarkFinished);
+
+    protected override void OnDisabled() => Engine.Bus.Unregister(GameController.CompletionMessage, MarkFinished);
+
     protected override void OnFirstFrame()
     {
         var app = MainAppManager.Instance;
@@ -240,6 +246,14 @@ public sealed class OnPuzzleStart : Component
         if (PuzGameController is not null)
         {
             PuzGameController.musicWin = Engine.Content.LoadClip("audio/" + VictoryTuneNumber(numPuzzleUsed));
+        }
+    }
+
+    private void MarkFinished(Message message)
+    {
+        if (Picture is { } picture)
+        {
+            FinishedPictures.Mark(Engine.Settings, picture.Name);
         }
     }
 

@@ -109,6 +109,7 @@ internal static class PicturePages
         var button = frame.AddComponent<Button>();
         var thumb = ui.Picture(frame.Transform, "Thumb", picture, FrameWidth);
         thumb.PreserveAspect = false;
+        FinishedMark.AddIfFinished(ui, frame, picture);
 
         // The button's behaviour sits on an object that is never hidden, so every picture counts the
         // menu once when it opens, also those on the page that is not shown. The family's own

@@ -3,7 +3,7 @@ using JigsawGarden.Play;
 
 namespace JigsawGarden.Shell.OwnPictures;
 
-/// <summary>The progress a removed picture's puzzles left in the settings store, which nothing will read again.</summary>
+/// <summary>The progress and the finished mark a removed picture left in the settings store, which nothing will read again.</summary>
 internal static class OwnPictureProgress
 {
     public static void Forget(SettingsStore settings, string pictureName)
@@ -12,5 +12,7 @@ internal static class OwnPictureProgress
         {
             ProgressKey.For(pictureName, cols, rows).Forget(settings);
         }
+
+        FinishedPictures.Forget(settings, pictureName);
     }
 }
