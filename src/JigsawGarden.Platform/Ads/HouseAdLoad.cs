@@ -1,3 +1,4 @@
+using JigsawGarden.Platform.Imaging;
 using JigsawGarden.Platform.Json;
 using JigsawGarden.Platform.Net;
 
@@ -13,6 +14,13 @@ internal sealed class HouseAdLoad
 {
     public const long MaxListBytes = 64 * 1024;
     public const long MaxImageBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// What an ad's picture may cost to decode: a strip of up to eight frames as large as the screen
+    /// (about 33 MB decoded). It is never scaled, which would leave frames of unequal width, so a larger
+    /// one is refused from its header.
+    /// </summary>
+    public static DecodeBudget Budget { get; } = new(8192, 1024, MaxClaimedPixels: 8192 * 1024, MaxWholePixels: 8192 * 1024);
     public const int MaxFrames = 64;
     public const float MaxVideoSeconds = 30f;
 
@@ -92,7 +100,7 @@ internal sealed class HouseAdLoad
         // The picture goes into the creative, and the network that asked for it owns both from here:
         // it disposes them once they are replaced or have been shown.
 #pragma warning disable CA2000
-        var texture = fetcher.Images.TryDecode(image.Bytes, chosen.Id, out var decodeError);
+        var texture = fetcher.Images.TryDecode(image.Bytes, chosen.Id, Budget, out var decodeError);
         if (texture is null)
         {
             return Fail(fetcher, VideoAdLoadError.InvalidContent, decodeError);

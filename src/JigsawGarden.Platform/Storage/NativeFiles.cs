@@ -6,8 +6,9 @@ namespace JigsawGarden.Platform.Storage;
 
 /// <summary>
 /// The few file operations .NET does not offer: opening a file without following a symbolic link,
-/// and flushing a folder so that a rename inside it survives a power cut. Both use the C library on
-/// Linux; elsewhere the nearest portable form stands in.
+/// opening one for reading without waiting on a pipe, and flushing a folder so that a rename inside it
+/// survives a power cut. They use the C library on Linux (and macOS for reading); elsewhere the nearest
+/// portable form stands in.
 /// </summary>
 internal static partial class NativeFiles
 {
@@ -18,6 +19,10 @@ internal static partial class NativeFiles
     private const int NonBlocking = 0x800;
     private const int CloseOnExec = 0x80000;
     private const int NoSuchLink = 40; // ELOOP: the last part of the path is a symbolic link.
+    private const int MacNonBlocking = 0x4;
+    private const int MacNoFollow = 0x100;
+    private const int MacCloseOnExec = 0x1000000;
+    private const int MacNoSuchLink = 62;
 
     // Linux gives O_NOFOLLOW a different value on Arm than on every other processor.
     private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 ? 0x8000 : 0x20000;
@@ -49,20 +54,32 @@ internal static partial class NativeFiles
 
     /// <summary>
     /// Opens the file for reading without waiting: a pipe under the file's name would otherwise hold
-    /// the opening until someone writes into it. A link is followed.
+    /// the opening until someone writes into it. A link is followed unless <paramref name="noFollow"/>.
     /// </summary>
-    /// <exception cref="IOException">The file cannot be opened.</exception>
-    public static FileStream OpenReadNonBlocking(string path)
+    /// <exception cref="IOException">The file cannot be opened, or it is a link and <paramref name="noFollow"/> is set.</exception>
+    public static FileStream OpenReadNonBlocking(string path, bool noFollow = false)
     {
-        if (!OperatingSystem.IsLinux())
+        // Windows keeps no pipes among its files; the other systems do, and give the flags other values.
+        var flags = OperatingSystem.IsLinux() ? ReadOnly | NonBlocking | CloseOnExec | (noFollow ? NoFollow : 0)
+            : OperatingSystem.IsMacOS() ? MacNonBlocking | MacCloseOnExec | (noFollow ? MacNoFollow : 0)
+            : -1;
+        if (flags < 0)
         {
+            if (noFollow && new FileInfo(path).LinkTarget is not null)
+            {
+                throw new IOException($"{path} is a symbolic link");
+            }
+
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
         }
 
-        var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        var fd = Open(path, flags, 0);
         if (fd < 0)
         {
-            throw Failure(path, Marshal.GetLastPInvokeError());
+            var errno = Marshal.GetLastPInvokeError();
+            throw errno == (OperatingSystem.IsMacOS() ? MacNoSuchLink : NoSuchLink) && noFollow
+                ? new IOException($"{path} is a symbolic link")
+                : Failure(path, errno);
         }
 
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, bufferSize: 0);

@@ -57,33 +57,12 @@ internal static class StoredJsonFile
     /// </summary>
     private static byte[] ReadSmallFile(string path)
     {
-        using var stream = NativeFiles.OpenReadNonBlocking(path);
-        if (!stream.CanSeek)
+        if (!RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var reason))
         {
-            throw new InvalidDataException("it is not a regular file");
+            throw new InvalidDataException($"it {reason}");
         }
 
-        var declared = stream.Length;
-        if (declared > MaxFileBytes)
-        {
-            throw new InvalidDataException($"it is {declared} bytes, more than the {MaxFileBytes} this file may hold");
-        }
-
-        var buffer = new byte[declared + 1];
-        var total = 0;
-        for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0;)
-        {
-            total += read;
-        }
-
-        // A device reports no length and yet never runs dry.
-        if (total > declared)
-        {
-            throw new InvalidDataException("it is not a regular file");
-        }
-
-        var bytes = buffer.AsSpan(0, total);
-        return (bytes.StartsWith(Utf8Mark) ? bytes[Utf8Mark.Length..] : bytes).ToArray();
+        return bytes.AsSpan().StartsWith(Utf8Mark) ? bytes[Utf8Mark.Length..] : bytes;
     }
 
     /// <summary>The bytes of an indented JSON object whose members <paramref name="writeMembers"/> writes, ending in a line break.</summary>

@@ -142,7 +142,7 @@ public sealed partial class CanvasCrossPromo
         {
             Engine.Log.Line($"{failure} {AppID} {address}");
         }
-        else if (Engine.Images.TryDecode(request.Bytes, name, out var decodeError) is { } texture)
+        else if (Engine.Images.TryDecode(request.Bytes, name, PromoImages.Budget, out var decodeError) is { } texture)
         {
             Fill(slot, texture, fileName);
             CacheImage(texture, path);
@@ -198,21 +198,19 @@ public sealed partial class CanvasCrossPromo
 
     private Texture? ReadCachedImage(string path, string name)
     {
-        try
+        if (!RegularFile.TryRead(path, PromoImages.MaxFileBytes, out var bytes, out var refused, stayInside: Engine.DataFolder))
         {
-            if (Engine.Images.TryDecode(File.ReadAllBytes(path), name, out var error) is { } texture)
-            {
-                return texture;
-            }
-
-            // A damaged file must not keep the promotion from ever being ready: it is fetched again.
-            Engine.Log.Warning($"the kept promotion image {path} is unreadable ({error}); it is downloaded again");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Warning($"the kept promotion image {path} cannot be read ({e.Message}); it is downloaded again");
+            Engine.Log.Warning($"the kept promotion image {path} {refused}; it is downloaded again");
+            return null;
         }
 
+        if (Engine.Images.TryDecode(bytes, name, PromoImages.Budget, out var error) is { } texture)
+        {
+            return texture;
+        }
+
+        // A damaged file must not keep the promotion from ever being ready: it is fetched again.
+        Engine.Log.Warning($"the kept promotion image {path} is unreadable ({error}); it is downloaded again");
         return null;
     }
 

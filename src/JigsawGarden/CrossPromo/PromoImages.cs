@@ -1,4 +1,5 @@
 using System.Globalization;
+using JigsawGarden.Platform.Imaging;
 
 namespace JigsawGarden.CrossPromo;
 
@@ -16,6 +17,17 @@ public static class PromoImages
 
     /// <summary>How many app icons, each on its own background, the popup shows.</summary>
     public const int IconCount = 12;
+
+    /// <summary>The most bytes a kept image file may hold; its download is held to the fetcher's limit, below this.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// What one image may cost to decode. None is shown larger than the popup's 1280 × 720, so a
+    /// larger one is brought down to that (a JPEG decoded at a reduced scale), and one that would
+    /// have to be decoded at many times that size is refused: 31 of them never take more than about
+    /// 115 MB together, nor a frame long to decode.
+    /// </summary>
+    public static DecodeBudget Budget { get; } = DecodeBudget.ForSlot(1280, 720, maxClaimedPixels: 40_000_000);
 
     private static readonly string[] FixedKeys =
     [

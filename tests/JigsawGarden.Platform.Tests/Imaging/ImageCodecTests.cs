@@ -222,21 +222,75 @@ public sealed class ImageCodecTests : IDisposable
         Assert.Equal([topLeft, topRight, bottomLeft], new[] { t.GetPixel(4, height - 5), t.GetPixel(width - 5, height - 5), t.GetPixel(4, 4) }.Select(Name));
     }
 
-    /// <summary>A 64 × 32 JPEG with red, green, blue and white quarters (top-left, top-right, bottom-left, bottom-right).</summary>
-    private static byte[] Corners()
+    public static TheoryData<string, int, int, int, int, int, int, int> FittedImages => new()
     {
-        using var bitmap = new SKBitmap(64, 32);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            foreach (var (x, y, c) in new[] { (0, 0, SKColors.Red), (32, 0, SKColors.Lime), (0, 16, SKColors.Blue), (32, 16, SKColors.White) })
-            {
-                using var paint = new SKPaint { Color = c };
-                canvas.DrawRect(x, y, 32, 16, paint);
-            }
-        }
+        // form, EXIF orientation, stored size, the box to fit, and the size that comes out
+        { "jpeg", 1, 2048, 1024, 128, 128, 128, 64 },
+        { "jpeg", 6, 2048, 1024, 128, 128, 64, 128 },
+        { "jpeg", 1, 64, 32, 128, 128, 64, 32 },
+        { "png", 1, 150, 100, 100, 100, 100, 67 },
+    };
 
+    [Theory]
+    [MemberData(nameof(FittedImages))]
+    public void A_budget_brings_a_picture_down_to_fit_its_box_upright(string form, int orientation, int width, int height, int boxWidth, int boxHeight, int outWidth, int outHeight)
+    {
+        // Decoded whole, the large JPEG would need 32 times the budget: it is decoded at an eighth.
+        var bytes = form == "png" ? CornersPng(width, height) : WithOrientation(Corners(width, height), orientation);
+        var budget = DecodeBudget.ForSlot(boxWidth, boxHeight, maxClaimedPixels: 40_000_000);
+
+        var t = codec.TryDecode(bytes, "photo", budget, out var error);
+
+        Assert.True(t is not null, error);
+        Assert.Equal((outWidth, outHeight), (t.Width, t.Height));
+        var corners = new[] { t.GetPixel(2, outHeight - 3), t.GetPixel(2, 2) }.Select(Name);
+        Assert.Equal(orientation == 6 ? ["blue", "white"] : ["red", "blue"], corners);
+    }
+
+    public static TheoryData<string, byte[], string> OverBudget => new()
+    {
+        { "a PNG claiming 8000 x 5000", PngBytes.HeaderOnly(8000, 5000), "far larger than the 1152x720 it is shown at" },
+        { "a PNG claiming 20000 x 20000", PngBytes.HeaderOnly(20000, 20000), "the limit is 108000000 pixels here" },
+        { "a progressive JPEG of 4096 x 2048", JpegBytes.ClaimingSize(JpegBytes.Fixture("progressive"), 4096, 2048), "far larger than the 1280x640 it is shown at" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverBudget))]
+    public void A_picture_beyond_its_budget_is_refused_from_its_header(string what, byte[] bytes, string reason)
+    {
+        var budget = DecodeBudget.ForSlot(1280, 720, maxClaimedPixels: 108_000_000);
+
+        Assert.True(codec.TryDecode(bytes, "promo", budget, out var error) is null, what);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    /// <summary>A JPEG with red, green, blue and white quarters (top-left, top-right, bottom-left, bottom-right).</summary>
+    private static byte[] Corners(int width = 64, int height = 32)
+    {
+        using var bitmap = CornersBitmap(width, height);
         using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, 95);
         return data.ToArray();
+    }
+
+    private static byte[] CornersPng(int width, int height)
+    {
+        using var bitmap = CornersBitmap(width, height);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private static SKBitmap CornersBitmap(int width, int height)
+    {
+        var bitmap = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        var (w, h) = (width / 2, height / 2);
+        foreach (var (x, y, c) in new[] { (0, 0, SKColors.Red), (w, 0, SKColors.Lime), (0, h, SKColors.Blue), (w, h, SKColors.White) })
+        {
+            using var paint = new SKPaint { Color = c };
+            canvas.DrawRect(x, y, w, h, paint);
+        }
+
+        return bitmap;
     }
 
     /// <summary>The JPEG with an EXIF block, right after its start marker, that holds only the orientation.</summary>

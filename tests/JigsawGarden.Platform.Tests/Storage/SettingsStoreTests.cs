@@ -149,9 +149,9 @@ public sealed class SettingsStoreTests : IDisposable
 
     public static TheoryData<string, Action<string>, string> FilesThatAreNoSettings => new()
     {
-        { "a pipe", path => MakePipe(path), "not a regular file" },
-        { "a link to a device that never runs dry", path => File.CreateSymbolicLink(path, "/dev/zero"), "not a regular file" },
-        { "a file far larger than settings get", path => File.WriteAllBytes(path, new byte[5 * 1024 * 1024]), "more than the" },
+        { "a pipe", path => MakePipe(path), "not an ordinary file" },
+        { "a link to a device that never runs dry", path => File.CreateSymbolicLink(path, "/dev/zero"), "not an ordinary file" },
+        { "a file far larger than settings get", path => File.WriteAllBytes(path, new byte[5 * 1024 * 1024]), "is too big" },
         { "bytes that are not UTF-8", path => File.WriteAllBytes(path, [.. "{\"string\": {\"name\": \""u8, 0xFF, 0xFE, .. "\"}}"u8]), "not UTF-8" },
     };
 

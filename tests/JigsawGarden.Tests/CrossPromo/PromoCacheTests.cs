@@ -234,6 +234,7 @@ public sealed class PromoCacheTests : IDisposable
         { "a bomb: a tiny PNG that says it is 100000 pixels square", real => PngBytes.WithDeclaredSize(real, 100_000, 100_000), "the limit is" },
         { "the first half of the real image", real => real[..(real.Length / 2)], "could not be decoded" },
         { "not an image at all", _ => "<html>oops</html>"u8.ToArray(), "not a readable image" },
+        { "a real PNG of 3000 x 2000, many times the popup's size", _ => PlainPng(3000, 2000), "far larger than the 1080x720 it is shown at" },
     };
 
     [Theory]
@@ -299,5 +300,75 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Equal(site.DocumentText, File.ReadAllText(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
         Assert.Equal(site.ImageBytes(2).Length > 0, new FileInfo(Path.Combine(DataFolder, $"{PromoSite.AppId}_Header_v1.png")).Length > 3);
         Assert.Equal(2, second.Warnings.Count());
+    }
+
+    public static TheoryData<string> KeptFilesThatAreNoPictures => ["a pipe", "a link out of the data folder", "a picture far larger than the popup"];
+
+    [SkippableTheory]
+    [MemberData(nameof(KeptFilesThatAreNoPictures))]
+    public async Task A_kept_image_that_is_no_picture_of_ours_is_fetched_again_without_holding_the_start(string what)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps no pipes among its files, and links there need a grown-up's rights");
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+        }
+
+        var kept = Path.Combine(DataFolder, $"{PromoSite.AppId}_Header_v1.png");
+        var outside = Path.Combine(data.Path, "elsewhere.png");
+        File.Delete(kept);
+        switch (what)
+        {
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [kept]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+            case "a link out of the data folder":
+                File.WriteAllBytes(outside, site.ImageBytes(3));
+                File.CreateSymbolicLink(kept, outside);
+                break;
+            default:
+                File.WriteAllBytes(kept, PlainPng(3000, 2000));
+                break;
+        }
+
+        var imagesBefore = site.ImageRequests;
+        var second = Task.Run(() =>
+        {
+            using var run = Start("the kept promotion image");
+            run.WaitUntilReady();
+            run.WaitUntilQuiet();
+            return (run.Promo.UIObj[1]?.Width, run.Warnings.ToArray());
+        });
+        try
+        {
+            var (headerWidth, warnings) = await second.WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal(2, site.RequestsFor(site.ImageFile(2)));
+            Assert.Equal(1, site.ImageRequests - imagesBefore);
+            Assert.True(headerWidth <= 1280, what);
+            Assert.Contains("it is downloaded again", Assert.Single(warnings), StringComparison.Ordinal);
+        }
+        finally
+        {
+            // A start stuck in opening the pipe is let go, so the failure is reported and the run ends.
+            if (!second.IsCompleted && what == "a pipe")
+            {
+                await using var writer = new FileStream(kept, FileMode.Open, FileAccess.Write);
+            }
+        }
+
+        Assert.True(what != "a link out of the data folder" || File.ReadAllBytes(outside).SequenceEqual(site.ImageBytes(3)), "the file the link led to is left as it was");
+    }
+
+    private static byte[] PlainPng(int width, int height)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(width, height);
+        bitmap.Erase(SkiaSharp.SKColors.SkyBlue);
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
     }
 }

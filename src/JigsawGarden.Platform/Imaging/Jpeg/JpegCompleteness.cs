@@ -27,4 +27,32 @@ internal static class JpegCompleteness
             return "its structure points outside the file";
         }
     }
+
+    /// <summary>Whether the JPEG's frame is progressive (its picture spread over several scans).</summary>
+    public static bool IsProgressive(ReadOnlySpan<byte> jpeg)
+    {
+        for (var at = 2; at + 4 <= jpeg.Length;)
+        {
+            if (jpeg[at] != 0xFF)
+            {
+                return false;
+            }
+
+            var marker = jpeg[at + 1];
+            if (marker == 0xFF)
+            {
+                at++;
+                continue;
+            }
+
+            if (marker is >= 0xC0 and <= 0xCF and not (0xC4 or 0xC8 or 0xCC))
+            {
+                return marker is 0xC2 or 0xC6 or 0xCA or 0xCE;
+            }
+
+            at += 2 + ((jpeg[at + 2] << 8) | jpeg[at + 3]);
+        }
+
+        return false;
+    }
 }

@@ -27,10 +27,12 @@ internal sealed class OwnPictureAlbum
     private readonly List<OwnPicture> pictures = [];
     private readonly Log log;
     private readonly ImageCodec codec;
+    private readonly string dataFolder;
     private int next = 1;
 
     private OwnPictureAlbum(string dataFolder, Log log, ImageCodec codec)
     {
+        this.dataFolder = dataFolder;
         Folder = Path.Combine(dataFolder, FolderName);
         this.log = log;
         this.codec = codec;
@@ -68,6 +70,7 @@ internal sealed class OwnPictureAlbum
             throw new InvalidOperationException($"the album already holds {Maximum} pictures");
         }
 
+        RefuseFolderOutside();
         var name = NamePrefix + next.ToString("D4", CultureInfo.InvariantCulture);
         var path = PicturePath(name);
         codec.SavePng(picture, path);
@@ -100,6 +103,7 @@ internal sealed class OwnPictureAlbum
             return;
         }
 
+        RefuseFolderOutside();
         WriteList([.. pictures.Where(p => p != picture).Select(p => p.Name)], next);
         pictures.Remove(picture);
         TryDelete(PicturePath(picture.Name));
@@ -110,6 +114,12 @@ internal sealed class OwnPictureAlbum
     {
         if (!Directory.Exists(Folder))
         {
+            return;
+        }
+
+        if (LeadsOutside)
+        {
+            log.Warning($"my pictures: {Folder} is a link that leads out of the data folder; the game neither reads nor changes what is there");
             return;
         }
 
@@ -162,7 +172,13 @@ internal sealed class OwnPictureAlbum
         var path = PicturePath(name);
         try
         {
-            var texture = codec.TryDecode(File.ReadAllBytes(path), name, out var error);
+            if (!RegularFile.TryRead(path, PictureImport.MaxFileBytes, out var bytes, out var refused, stayInside: Folder))
+            {
+                log.Warning($"my pictures: {name} is skipped: its file {refused}");
+                return null;
+            }
+
+            var texture = codec.TryDecode(bytes, name, out var error);
             if (texture is null)
             {
                 log.Warning($"my pictures: {name} is damaged and skipped ({error})");
@@ -205,6 +221,17 @@ internal sealed class OwnPictureAlbum
     }
 
     private string PicturePath(string name) => DataFolder.PathInside(Folder, name + ".png");
+
+    // A link in place of the album's folder would have the game write and delete wherever it leads.
+    private bool LeadsOutside => !RegularFile.StaysInside(Folder, dataFolder);
+
+    private void RefuseFolderOutside()
+    {
+        if (LeadsOutside)
+        {
+            throw new IOException($"{Folder} is a link that leads out of the data folder");
+        }
+    }
 
     private static int? NumberOf(string name) =>
         name.StartsWith(NamePrefix, StringComparison.Ordinal)

@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Imaging;
+using JigsawGarden.Platform.Storage;
 
 namespace JigsawGarden.Shell.OwnPictures;
 
@@ -18,25 +19,12 @@ internal static class PictureImport
     public static ImportOutcome Read(string path, ImageCodec codec)
     {
         var shown = ShownName(path);
-        byte[] bytes;
-        try
-        {
-            var file = new FileInfo(path);
-            if (!file.Exists)
-            {
-                return ImportOutcome.Refused($"{shown} is not a file that can be read");
-            }
 
-            if (file.Length > MaxFileBytes)
-            {
-                return ImportOutcome.Refused($"{shown} is too big ({file.Length / (1024 * 1024)} MB; at most {MaxFileBytes / (1024 * 1024)} MB)");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // Only an ordinary file is read: a pipe dropped onto the window would otherwise hold the game
+        // for good, and a device would read without end.
+        if (!RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var refused))
         {
-            return ImportOutcome.Refused($"{shown} cannot be read", e.Message);
+            return ImportOutcome.Refused($"{shown} {refused}");
         }
 
         var decoded = codec.TryDecode(bytes, shown, out var error);

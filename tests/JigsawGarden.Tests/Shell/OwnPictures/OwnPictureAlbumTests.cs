@@ -114,7 +114,7 @@ public sealed class OwnPictureAlbumTests : IDisposable
         var pictures = OwnPictureAlbum.Of(second.Engine).Pictures;
 
         Assert.Equal(["mine-0003"], pictures.Select(p => p.Name));
-        Assert.Contains(second.Engine.Log.Warnings, w => w.Contains("mine-0001 is missing", StringComparison.Ordinal));
+        Assert.Contains(second.Engine.Log.Warnings, w => w.Contains("mine-0001 is skipped: its file is not there", StringComparison.Ordinal));
         Assert.Contains(second.Engine.Log.Warnings, w => w.Contains("mine-0002 is damaged", StringComparison.Ordinal));
     }
 
@@ -139,6 +139,35 @@ public sealed class OwnPictureAlbumTests : IDisposable
         Assert.Contains("mine-0002", names);
         Assert.DoesNotContain(names, n => n.Contains('/', StringComparison.Ordinal));
         Assert.NotEmpty(second.Engine.Log.Warnings);
+    }
+
+    [SkippableFact]
+    public void A_my_pictures_link_out_of_the_data_folder_is_neither_read_nor_written()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "making links there needs a grown-up's rights");
+        using var elsewhere = new TempFolder();
+        Directory.CreateDirectory(elsewhere.Path);
+        using (var first = Start())
+        {
+            OwnPictureAlbum.Of(first.Engine).Add(Picture(0.5f));
+        }
+
+        foreach (var file in Directory.GetFiles(AlbumFolder))
+        {
+            File.Move(file, Path.Combine(elsewhere.Path, Path.GetFileName(file)));
+        }
+
+        Directory.Delete(AlbumFolder);
+        Directory.CreateSymbolicLink(AlbumFolder, elsewhere.Path);
+        var before = Directory.GetFiles(elsewhere.Path).Order().ToArray();
+
+        using var second = Start().ExpectWarning("my pictures: ");
+        var album = OwnPictureAlbum.Of(second.Engine);
+
+        Assert.Empty(album.Pictures);
+        Assert.Throws<IOException>(() => album.Add(Picture(0.7f)));
+        Assert.Equal(before, Directory.GetFiles(elsewhere.Path).Order().ToArray());
+        Assert.Contains(second.Engine.Log.Warnings, w => w.Contains("is a link that leads out of the data folder", StringComparison.Ordinal));
     }
 
     private HeadlessHost Start() => HeadlessHost.ForTests(dataFolder: data.Path);

@@ -23,7 +23,8 @@ public sealed class PictureImportTests : IDisposable
         { "text named .png", "notes.png is not a picture the game can use" },
         { "empty file", "empty.jpg is not a picture the game can use" },
         { "tiny picture", "icon.png is too small (64 x 64; at least 200 on each side)" },
-        { "missing file", "gone.png is not a file that can be read" },
+        { "missing file", "gone.png is not there" },
+        { "folder", "holidays.png is a folder, not a file" },
     };
 
     [Theory]
@@ -40,6 +41,7 @@ public sealed class PictureImportTests : IDisposable
             "text named .png" => files.Text("notes.png", "Shopping: milk, eggs, a new puzzle"),
             "empty file" => files.Bytes("empty.jpg", []),
             "tiny picture" => files.Plain("icon.png", 64, 64, SKColors.Purple),
+            "folder" => Directory.CreateDirectory(Path.Combine(files.Folder, "holidays.png")).FullName,
             _ => Path.Combine(files.Folder, "gone.png"),
         };
 
@@ -50,6 +52,32 @@ public sealed class PictureImportTests : IDisposable
         if (outcome.Picture is { } picture)
         {
             Assert.Equal((900, 600), (picture.Width, picture.Height));
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_dropped_pipe_or_device_is_refused_at_once_without_holding_the_game()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps no pipes or devices among its files");
+        var pipe = Path.Combine(files.Folder, "photo.jpg");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        var reading = Task.Run(() => new[] { pipe, "/dev/zero" }.Select(p => PictureImport.Read(p, codec).Message).ToArray());
+        try
+        {
+            var words = await reading.WaitAsync(TimeSpan.FromSeconds(2));
+            Assert.Equal(["photo.jpg is not an ordinary file (a pipe or a device)", "zero is not an ordinary file (a device, or a file still being written)"], words);
+        }
+        finally
+        {
+            // A reader stuck in the opening is let go, so the failure is reported and the run ends.
+            if (!reading.IsCompleted)
+            {
+                await using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write);
+            }
         }
     }
 
