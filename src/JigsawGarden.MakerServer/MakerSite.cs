@@ -43,6 +43,12 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
     /// </summary>
     public event Action<string>? Requested;
 
+    /// <summary>
+    /// Raised for every request once it has been answered, with what the answer cost, on a server
+    /// thread: lets a test read what an access log would say.
+    /// </summary>
+    public event Action<ServedRequest>? Served;
+
     /// <summary>Starts serving <paramref name="folder"/> on a free 127.0.0.1 port and returns once it answers.</summary>
     /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
     /// <exception cref="InvalidOperationException">The server did not start.</exception>
@@ -155,10 +161,12 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
             var listening = PortDescriptor.Duplicate(port);
             builder.WebHost.ConfigureKestrel(k => k.ListenHandle((ulong)listening));
             app = builder.Build();
-            app.Use((context, next) =>
+            app.Use(async (context, next) =>
             {
-                Requested?.Invoke(context.Request.Path.Value ?? "");
-                return next(context);
+                var path = context.Request.Path.Value ?? "";
+                Requested?.Invoke(path);
+                await next(context);
+                Served?.Invoke(ServedRequest.Of(path, context));
             });
             SitePipeline.Configure(app, Folder);
             await app.StartAsync();

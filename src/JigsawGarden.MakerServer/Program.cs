@@ -1,5 +1,6 @@
 using JigsawGarden.MakerServer;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 // The maker's web server on its own: `dotnet run --project src/JigsawGarden.MakerServer -- --urls
@@ -19,10 +20,23 @@ catch (DirectoryNotFoundException e)
 
 var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args, ContentRootPath = root });
 
-// A line per request is noise at any volume worth serving; start, stop and trouble still show.
+// A line per request is noise at any volume worth serving; start, stop and trouble still show. A
+// start that fails is said once below, not also as the host's own report with its stack.
 builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
 var app = builder.Build();
 SitePipeline.Configure(app, root);
+try
+{
+    await app.StartAsync();
+}
+catch (IOException e)
+{
+    // Kestrel's word for a taken port ("address already in use") names the address already.
+    Console.Error.WriteLine($"error: the maker's server cannot listen: {e.Message}");
+    return 1;
+}
+
 Console.Out.WriteLine($"serving {root}");
-app.Run();
+await app.WaitForShutdownAsync();
 return 0;

@@ -3,10 +3,11 @@ using Microsoft.AspNetCore.Http;
 namespace JigsawGarden.MakerServer;
 
 /// <summary>
-/// An ad request names the highest content rating it accepts ("max_ad_content_rating=G"). The site
-/// keeps one folder of creatives per rating, each holding only creatives up to that rating, so the
-/// request for "ads/NAME" is answered from "ads/rated/RATING/NAME". Without the parameter there is
-/// nothing at "ads/NAME" to answer with, so no creative goes out without a rating.
+/// An ad request names the highest content rating it accepts. The site keeps one list of creatives
+/// per rating beside the unrated name, "ads/interstitial-G.json" for "ads/interstitial.json", each
+/// holding only creatives up to that rating, so any static host serves the plain path. Older copies
+/// of the game ask "ads/NAME.json?max_ad_content_rating=G" instead, which is rewritten here to the
+/// same file. There is no file at the unrated name, so no creative goes out without a rating.
 /// </summary>
 public static class RatedCreatives
 {
@@ -18,9 +19,13 @@ public static class RatedCreatives
 
     private static readonly PathString Ads = "/ads";
 
+    /// <summary>The site path of list <paramref name="name"/> ("interstitial.json") for <paramref name="rating"/>: "ads/interstitial-G.json".</summary>
+    public static string RatedName(string name, string rating) =>
+        Path.GetFileNameWithoutExtension(name) + "-" + rating + Path.GetExtension(name);
+
     /// <summary>
-    /// Rewrites a rated ad request to its rating's folder. Returns false, having answered 400, when the
-    /// rating is not one the site knows.
+    /// Rewrites a request of the query form to its rating's list. Returns false, having answered 400,
+    /// when the rating is not one the site knows or the path is not a list of the ads folder.
     /// </summary>
     public static bool Rewrite(HttpContext context)
     {
@@ -31,13 +36,14 @@ public static class RatedCreatives
         }
 
         if (values.Count != 1 || !Ratings.Contains(values[0], StringComparer.Ordinal)
-            || !request.Path.StartsWithSegments(Ads, StringComparison.Ordinal, out var rest) || !rest.HasValue)
+            || !request.Path.StartsWithSegments(Ads, StringComparison.Ordinal, out var rest)
+            || rest.Value is not { Length: > 1 } name || name.IndexOf('/', 1) >= 0 || Path.GetExtension(name).Length == 0)
         {
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
             return false;
         }
 
-        request.Path = Ads.Add("/rated/" + values[0]).Add(rest);
+        request.Path = Ads.Add("/" + RatedName(name[1..], values[0]!));
         return true;
     }
 }

@@ -1,16 +1,12 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.StaticFiles;
-using Microsoft.Extensions.FileProviders;
-using Microsoft.Extensions.FileProviders.Physical;
-using Microsoft.Net.Http.Headers;
 
 namespace JigsawGarden.MakerServer;
 
 /// <summary>
-/// How the site answers: GET and HEAD of the files in its folder with their content type, ETag and
-/// Last-Modified (so a client or cache can ask "has it changed?"), and nothing else: no listing of
-/// folders, no hidden files, no path outside the folder, no other method.
+/// How the site answers: GET and HEAD of the files in its folder with their content type, a content
+/// ETag, Last-Modified and a cache lifetime fit for a CDN (<see cref="SiteFiles"/>), and nothing else:
+/// no listing of folders, no hidden files, no path or link outside the folder, no other method.
 /// </summary>
 public static class SitePipeline
 {
@@ -27,12 +23,7 @@ public static class SitePipeline
     /// <summary>Adds the site's request handling to <paramref name="app"/>, serving <paramref name="root"/>.</summary>
     public static void Configure(IApplicationBuilder app, string root)
     {
-        // Dot files and hidden files (a half-written temporary, an editor's backup) are never served.
-        var files = new PhysicalFileProvider(root, ExclusionFilters.Sensitive);
-        var types = new FileExtensionContentTypeProvider();
-        types.Mappings[".json"] = "application/json; charset=utf-8";
-        types.Mappings[".txt"] = "text/plain; charset=utf-8";
-
+        var files = new SiteFiles(root);
         app.Use(static (context, next) =>
         {
             if (!HttpMethods.IsGet(context.Request.Method) && !HttpMethods.IsHead(context.Request.Method))
@@ -45,21 +36,6 @@ public static class SitePipeline
             context.Response.Headers.XContentTypeOptions = "nosniff";
             return RatedCreatives.Rewrite(context) ? next(context) : Task.CompletedTask;
         });
-        app.UseDefaultFiles(new DefaultFilesOptions { FileProvider = files, DefaultFileNames = ["index.html"] });
-        app.UseStaticFiles(new StaticFileOptions
-        {
-            FileProvider = files,
-            ContentTypeProvider = types,
-            ServeUnknownFileTypes = false,
-
-            // Documents change between releases of the site; caches keep them but ask again each time,
-            // which the ETag makes cheap.
-            OnPrepareResponse = static prepared => prepared.Context.Response.Headers[HeaderNames.CacheControl] = "no-cache",
-        });
-        app.Run(static context =>
-        {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
-            return Task.CompletedTask;
-        });
+        app.Run(files.ServeAsync);
     }
 }

@@ -15,6 +15,9 @@ public sealed partial class Engine
     /// </summary>
     public const float SettingsWriteDelay = 0.5f;
 
+    /// <summary>The data folder's subfolder where downloads are kept with their validators.</summary>
+    public const string DownloadsFolder = "downloads";
+
     private float? settingsChangedAt;
 
     /// <summary>The key-value settings store in the data folder, written to the device soon after a change, on quit and by <c>Save</c>.</summary>

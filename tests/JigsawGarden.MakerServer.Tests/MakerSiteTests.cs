@@ -21,10 +21,13 @@ public sealed class MakerSiteTests : IDisposable
         { "ads/config.json", HttpStatusCode.OK, "application/json; charset=utf-8" },
         { "ads/creatives/a.png", HttpStatusCode.OK, "image/png" },
         { "", HttpStatusCode.OK, "text/html" },
+        { "ads/interstitial-G.json", HttpStatusCode.OK, "application/json; charset=utf-8" },
         { "ads/interstitial.json?max_ad_content_rating=G", HttpStatusCode.OK, "application/json; charset=utf-8" },
 
         // Only a rated request reaches the creatives, and only a rating the site knows.
         { "ads/interstitial.json", HttpStatusCode.NotFound, null },
+        { "ads/interstitial-G.json?max_ad_content_rating=G", HttpStatusCode.NotFound, null },
+        { "ads/deeper/interstitial.json?max_ad_content_rating=G", HttpStatusCode.BadRequest, null },
         { "ads/interstitial.json?max_ad_content_rating=PG", HttpStatusCode.NotFound, null },
         { "ads/interstitial.json?max_ad_content_rating=g", HttpStatusCode.BadRequest, null },
         { "ads/interstitial.json?max_ad_content_rating=G&max_ad_content_rating=PG", HttpStatusCode.BadRequest, null },
@@ -64,6 +67,70 @@ public sealed class MakerSiteTests : IDisposable
 
         Assert.Equal(HttpStatusCode.NotModified, (await client.SendAsync(byTag)).StatusCode);
         Assert.Equal(HttpStatusCode.NotModified, (await client.SendAsync(byDate)).StatusCode);
+    }
+
+    [Fact]
+    public async Task Tags_come_from_the_content_so_a_copy_elsewhere_or_a_redeploy_of_the_same_bytes_is_not_modified()
+    {
+        using var first = await client.GetAsync("ads/config.json");
+        using var other = new SiteFolder();
+        File.SetLastWriteTimeUtc(Path.Combine(other.Root, "ads/config.json"), new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Utc));
+        using var copy = MakerSite.Start(other.Root);
+        using var again = new HttpRequestMessage(HttpMethod.Get, new Uri(copy.BaseAddress, "ads/config.json"));
+        again.Headers.IfNoneMatch.Add(first.Headers.ETag!);
+
+        using var answer = await client.SendAsync(again);
+
+        Assert.Equal(HttpStatusCode.NotModified, answer.StatusCode);
+        Assert.Equal(first.Headers.ETag, answer.Headers.ETag);
+        Assert.Empty(await answer.Content.ReadAsByteArrayAsync());
+    }
+
+    public static TheoryData<string, string> Lifetimes => new()
+    {
+        { "ads/config.json", "public, max-age=60, stale-while-revalidate=86400" },
+        { "", "public, max-age=60, stale-while-revalidate=86400" },
+        { "ads/creatives/a.png", "public, max-age=60, stale-while-revalidate=86400" },
+        { "ads/creatives/a.0123456789ab.png", "public, max-age=31536000, immutable" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lifetimes))]
+    public async Task Documents_are_kept_a_minute_and_pictures_named_by_their_content_a_year(string path, string cacheControl)
+    {
+        using var response = await client.GetAsync(path);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(cacheControl, response.Headers.CacheControl?.ToString());
+    }
+
+    [Fact]
+    public async Task A_link_is_followed_only_to_a_place_inside_the_folder()
+    {
+        File.CreateSymbolicLink(Path.Combine(folder.Root, "ads", "outside.txt"), Path.Combine(folder.Root, "..", "secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(folder.Root, "up"), Path.Combine(folder.Root, ".."));
+        File.CreateSymbolicLink(Path.Combine(folder.Root, "ads", "same.json"), Path.Combine(folder.Root, "ads", "config.json"));
+
+        Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync("ads/outside.txt")).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync("up/secret.txt")).StatusCode);
+        Assert.Equal(SiteFolder.Config, await client.GetStringAsync("ads/same.json"));
+    }
+
+    [Fact]
+    public async Task Each_answer_is_told_with_its_status_and_bytes()
+    {
+        var served = new System.Collections.Concurrent.ConcurrentQueue<ServedRequest>();
+        site.Served += served.Enqueue;
+        using var first = await client.GetAsync("ads/config.json");
+        using var again = new HttpRequestMessage(HttpMethod.Get, "ads/config.json");
+        again.Headers.IfNoneMatch.Add(first.Headers.ETag!);
+        using var second = await client.SendAsync(again);
+        await Task.Delay(100);
+
+        var told = served.ToArray();
+        Assert.Equal([("/ads/config.json", 200), ("/ads/config.json", 304)], told.Select(r => (r.Path, r.Status)));
+        Assert.InRange(told[0].Bytes, SiteFolder.Config.Length + 100, SiteFolder.Config.Length + 400);
+        Assert.InRange(told[1].Bytes, 100, 400);
     }
 
     [Fact]

@@ -12,8 +12,9 @@ public sealed class SiteFolder : IDisposable
         Root = Path.Combine(parent, "Site");
         Write("index.html", "<!DOCTYPE html><title>front</title>");
         Write("ads/config.json", Config);
-        Write("ads/rated/G/interstitial.json", """{"creatives":[]}""");
+        Write("ads/interstitial-G.json", """{"creatives":[]}""");
         Write("ads/creatives/a.png", "\x89PNG fake");
+        Write("ads/creatives/a.0123456789ab.png", "\x89PNG fake");
         Write("ads/notes.unknownkind", "not a type the site knows");
         Write("ads/.draft.json", "hidden");
         File.WriteAllText(Path.Combine(parent, "secret.txt"), "outside the site");

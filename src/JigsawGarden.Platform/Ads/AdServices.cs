@@ -21,8 +21,8 @@ public sealed class AdServices
             fetcher = new HouseAdFetcher(http, images, log);
         }
 
-        Interstitials = options.InterstitialAds?.Invoke(engine) ?? new HouseInterstitialSdk(fetcher!, Screen, engine.MakerAddress(HouseInterstitialSdk.ListPath), log);
-        Videos = options.VideoAds?.Invoke(engine) ?? new HouseVideoSdk(fetcher!, Screen, engine.MakerAddress(HouseVideoSdk.ListPath), log);
+        Interstitials = options.InterstitialAds?.Invoke(engine) ?? new HouseInterstitialSdk(fetcher!, Screen, engine.MakerAddress, log);
+        Videos = options.VideoAds?.Invoke(engine) ?? new HouseVideoSdk(fetcher!, Screen, engine.MakerAddress(HouseInterstitialSdk.RatedPath(HouseVideoSdk.ListPath, HouseVideoSdk.Rating)), log);
     }
 
     /// <summary>The full-window ad on top of the game, drawn by the host.</summary>

@@ -8,6 +8,7 @@ namespace JigsawGarden.Platform.Ads;
 internal sealed class HouseAdFetcher(HttpFetcher http, ImageCodec images, Log log)
 {
     private readonly List<HouseAdLoad> pending = [];
+    private readonly HashSet<string> changedLists = new(StringComparer.Ordinal);
 
     public HttpFetcher Http { get; } = http;
 
@@ -20,6 +21,23 @@ internal sealed class HouseAdFetcher(HttpFetcher http, ImageCodec images, Log lo
         load.Begin(this);
         pending.Add(load);
     }
+
+    /// <summary>
+    /// A list came with content the device had not kept: its pictures are asked for again (with their
+    /// validators) for the rest of the run, and those it no longer names are let go, off the frame.
+    /// </summary>
+    public void ListChanged(string listUrl, IReadOnlySet<string> named)
+    {
+        if (!changedLists.Add(listUrl) || Http.Cache is not { } cache)
+        {
+            return;
+        }
+
+        _ = Task.Run(() => cache.Prune(listUrl, named));
+    }
+
+    /// <summary>Whether the list changed in this run, so its kept pictures may be out of date.</summary>
+    public bool HasChanged(string listUrl) => changedLists.Contains(listUrl);
 
     public void Poll()
     {

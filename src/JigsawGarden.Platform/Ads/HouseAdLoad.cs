@@ -8,7 +8,9 @@ namespace JigsawGarden.Platform.Ads;
 /// One house-ad load: the list of creatives the maker's server answers for the request, then the
 /// chosen creative's picture, decoded through the engine's image checks. Both documents come from
 /// outside, so sizes are capped, the picture must live on the same server as the list, and anything
-/// malformed is a failed load, never an exception.
+/// malformed is a failed load, never an exception. The list is asked for once per run; the pictures
+/// are kept on the device until their list changes, and then asked for again with their validators,
+/// so a picture the new list still names costs no body, and those it no longer names are removed.
 /// </summary>
 internal sealed class HouseAdLoad
 {
@@ -56,7 +58,7 @@ internal sealed class HouseAdLoad
         image?.Cancel();
     }
 
-    public void Begin(HouseAdFetcher fetcher) => list = fetcher.Http.GetText(listUrl, MaxListBytes, Timeout);
+    public void Begin(HouseAdFetcher fetcher) => list = fetcher.Http.GetText(listUrl, MaxListBytes, Timeout, HttpCaching.Document);
 
     /// <summary>Moves the load on; true once it has ended (loaded, failed or cancelled).</summary>
     public bool Step(HouseAdFetcher fetcher)
@@ -78,12 +80,18 @@ internal sealed class HouseAdLoad
                 return Fail(fetcher, VideoAdLoadError.NetworkError, $"the ad list {listUrl} did not arrive: {error}");
             }
 
-            if (Choose(answered, out var imageUrl) is { } problem)
+            if (Choose(answered, out var imageUrl, out var named) is { } problem)
             {
                 return Fail(fetcher, problem.Error, problem.Message);
             }
 
-            image = fetcher.Http.GetBytes(imageUrl!, MaxImageBytes, Timeout);
+            if (!answered.Unchanged)
+            {
+                fetcher.ListChanged(listUrl, named);
+            }
+
+            var reuse = answered.Unchanged && !fetcher.HasChanged(listUrl) ? HttpReuse.KeptCopy : HttpReuse.Revalidate;
+            image = fetcher.Http.GetBytes(imageUrl!, MaxImageBytes, Timeout, new HttpCaching(reuse, listUrl));
             return false;
         }
 
@@ -117,9 +125,10 @@ internal sealed class HouseAdLoad
         return true;
     }
 
-    private (VideoAdLoadError Error, string Message)? Choose(HttpRequest answered, out string? imageUrl)
+    private (VideoAdLoadError Error, string Message)? Choose(HttpRequest answered, out string? imageUrl, out HashSet<string> named)
     {
         imageUrl = null;
+        named = new HashSet<string>(StringComparer.Ordinal);
         JsonValue document;
         try
         {
@@ -132,8 +141,14 @@ internal sealed class HouseAdLoad
 
         var usable = new List<JsonValue>();
         var creatives = document["creatives"];
+        var list = new Uri(listUrl);
         for (var i = 0; i < creatives.Count; i++)
         {
+            if (Uri.TryCreate(list, creatives[i]["image"].ToString(), out var each))
+            {
+                named.Add(each.AbsoluteUri);
+            }
+
             // The server answers by rating already; a creative rated above what was asked is never shown.
             if (IsWithin(creatives[i]["rating"].ToString()))
             {
@@ -155,7 +170,6 @@ internal sealed class HouseAdLoad
             return (VideoAdLoadError.InvalidContent, $"the ad list {listUrl} describes a creative it cannot be shown by (id \"{id}\", {frames} frames, {seconds} s)");
         }
 
-        var list = new Uri(listUrl);
         if (!Uri.TryCreate(list, creative["image"].ToString(), out var picture) || picture.Scheme != list.Scheme
             || !string.Equals(picture.Authority, list.Authority, StringComparison.OrdinalIgnoreCase) || creative["image"].ToString().Length == 0)
         {

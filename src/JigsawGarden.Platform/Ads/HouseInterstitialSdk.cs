@@ -4,15 +4,19 @@ namespace JigsawGarden.Platform.Ads;
 
 /// <summary>
 /// The interstitial network of our house ads: a load asks the maker's server for its list of still
-/// creatives, with the request's extras as query parameters (the server answers only creatives of the
-/// "max_ad_content_rating" named), and downloads the next picture in turn.
+/// creatives of the request's "max_ad_content_rating" by plain path ("ads/interstitial-G.json", which
+/// any static host or CDN serves and caches by its path alone), and takes the next picture in turn.
+/// A request without a rating asks for the unrated list, which the site does not have.
 /// </summary>
-internal sealed class HouseInterstitialSdk(HouseAdFetcher fetcher, AdScreen screen, string listUrl, Log log) : IInterstitialAdSdk
+internal sealed class HouseInterstitialSdk(HouseAdFetcher fetcher, AdScreen screen, Func<string, string> address, Log log) : IInterstitialAdSdk
 {
     public const string ListPath = "ads/interstitial.json";
 
     /// <summary>The rating a request without the extra is held to.</summary>
     public const string DefaultRating = "G";
+
+    /// <summary>The request extra that names the highest rating accepted.</summary>
+    public const string RatingExtra = "max_ad_content_rating";
 
     private int served;
 
@@ -20,9 +24,9 @@ internal sealed class HouseInterstitialSdk(HouseAdFetcher fetcher, AdScreen scre
 
     internal HouseAdLoad StartLoad(AdRequest request, Action<AdCreative> loaded, Action<VideoAdLoadError, string> failed)
     {
-        var query = string.Join('&', request.Extras.Select(e => Uri.EscapeDataString(e.Key) + "=" + Uri.EscapeDataString(e.Value)));
-        var url = listUrl.Length == 0 || query.Length == 0 ? listUrl : listUrl + "?" + query;
-        var rating = request.Extras.GetValueOrDefault("max_ad_content_rating", DefaultRating);
+        var asked = request.Extras.GetValueOrDefault(RatingExtra);
+        var url = address(asked is null ? ListPath : RatedPath(ListPath, asked));
+        var rating = asked ?? DefaultRating;
         var load = new HouseAdLoad(url, rating, served++, video: false, loaded, failed);
         fetcher.Start(load);
         return load;
@@ -31,4 +35,8 @@ internal sealed class HouseInterstitialSdk(HouseAdFetcher fetcher, AdScreen scre
     internal bool Show(AdCreative creative, Action closed) => screen.TryShow(creative, _ => closed());
 
     internal void Say(string line) => log.Line(line);
+
+    /// <summary>The site path of list <paramref name="path"/> for <paramref name="rating"/>: "ads/interstitial-G.json"; the rating is escaped, so it stays one name.</summary>
+    internal static string RatedPath(string path, string rating) =>
+        path[..^".json".Length] + "-" + Uri.EscapeDataString(rating) + ".json";
 }

@@ -4,8 +4,8 @@ namespace JigsawGarden.Platform.Ads;
 
 /// <summary>
 /// The video network of our house ads: a load of a placement asks the maker's server for its list of
-/// video creatives (rated G, the rating of a children's game) and downloads the video's strip of
-/// frames. A placement keeps its video after a show, until it is loaded again.
+/// video creatives rated G, the rating of a children's game, by plain path ("ads/video-G.json"), and
+/// takes the video's strip of frames. A placement keeps its video after a show, until it is loaded again.
 /// </summary>
 internal sealed class HouseVideoSdk(HouseAdFetcher fetcher, AdScreen screen, string listUrl, Log log) : IVideoAdSdk
 {
@@ -27,10 +27,7 @@ internal sealed class HouseVideoSdk(HouseAdFetcher fetcher, AdScreen screen, str
             earlier.Cancel();
         }
 
-        var url = listUrl.Length == 0
-            ? listUrl
-            : $"{listUrl}?max_ad_content_rating={Rating}&placement={Uri.EscapeDataString(placementId)}";
-        var load = new HouseAdLoad(url, Rating, served++, video: true, creative =>
+        var load = new HouseAdLoad(listUrl, Rating, served++, video: true, creative =>
         {
             pending.Remove(placementId);
             Forget(placementId);

@@ -10,9 +10,13 @@ namespace JigsawGarden.Platform.Net;
 public sealed class HttpFetcher : IDisposable
 {
     private const int ChunkSize = 64 * 1024;
+    private const int StatusOk = 200;
+    private const int StatusNotModified = 304;
 
     private readonly HttpClient client;
     private readonly List<HttpRequest> pending = [];
+    private readonly Dictionary<string, Task<HttpOutcome>> answeredThisRun = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource lifetime = new();
     private bool disposed;
 
     /// <summary>A fetcher with its own connection pool, following up to 10 redirects, whose requests carry <paramref name="userAgent"/>.</summary>
@@ -35,6 +39,9 @@ public sealed class HttpFetcher : IDisposable
     /// <summary>The error text of every request while <see cref="Offline"/>.</summary>
     public const string OfflineText = "offline: there is no network";
 
+    /// <summary>Where downloads asked for with <see cref="HttpCaching"/> are kept; without one they are only downloaded.</summary>
+    public HttpCache? Cache { get; init; }
+
     /// <summary>Requests started and not yet done.</summary>
     public int PendingCount => pending.Count;
 
@@ -42,13 +49,14 @@ public sealed class HttpFetcher : IDisposable
     /// <param name="url">An absolute http or https address.</param>
     /// <param name="maxBodyBytes">The largest body accepted for this request; <see cref="MaxBodyBytes"/> when null.</param>
     /// <param name="timeout">The longest this transfer may take; <see cref="Timeout"/> when null.</param>
-    public HttpRequest GetText(string url, long? maxBodyBytes = null, TimeSpan? timeout = null) =>
-        Start(url, asText: true, maxBodyBytes, timeout);
+    /// <param name="caching">How the download is kept and asked for again (see <see cref="Cache"/>); null: not kept.</param>
+    public HttpRequest GetText(string url, long? maxBodyBytes = null, TimeSpan? timeout = null, HttpCaching? caching = null) =>
+        Start(url, asText: true, maxBodyBytes, timeout, caching);
 
     /// <summary>Starts a GET whose body is wanted as bytes; the request is returned at once.</summary>
     /// <inheritdoc cref="GetText"/>
-    public HttpRequest GetBytes(string url, long? maxBodyBytes = null, TimeSpan? timeout = null) =>
-        Start(url, asText: false, maxBodyBytes, timeout);
+    public HttpRequest GetBytes(string url, long? maxBodyBytes = null, TimeSpan? timeout = null, HttpCaching? caching = null) =>
+        Start(url, asText: false, maxBodyBytes, timeout, caching);
 
     /// <summary>Marks the requests whose transfers have finished as done, in the order they were started.</summary>
     public void Poll()
@@ -88,24 +96,50 @@ public sealed class HttpFetcher : IDisposable
         }
 
         pending.Clear();
+        lifetime.Cancel();
         client.Dispose();
+        lifetime.Dispose();
     }
 
-    private HttpRequest Start(string url, bool asText, long? maxBodyBytes, TimeSpan? timeoutOverride)
+    private HttpRequest Start(string url, bool asText, long? maxBodyBytes, TimeSpan? timeoutOverride, HttpCaching? caching)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ArgumentNullException.ThrowIfNull(url);
         var cancellation = new CancellationTokenSource();
         var timeout = timeoutOverride ?? Timeout;
         var limit = maxBodyBytes ?? MaxBodyBytes;
+        var kept = Cache is null ? null : caching;
+        var once = kept?.Reuse == HttpReuse.OncePerRun;
         Uri? uri = null;
-        var transfer = (Offline ? OfflineText : CheckUrl(url, out uri)) is { } problem
-            ? Task.FromResult(HttpOutcome.Failed(problem))
-            : Task.Run(() => TransferAsync(uri!, asText, timeout, limit, cancellation.Token));
+        Task<HttpOutcome> transfer;
+        if ((Offline ? OfflineText : CheckUrl(url, out uri)) is { } problem)
+        {
+            transfer = Task.FromResult(HttpOutcome.Failed(problem));
+        }
+        else if (once && answeredThisRun.TryGetValue(url, out var earlier) && !Failed(earlier))
+        {
+            // Asked already in this run (or being asked): the same answer, without asking again.
+            transfer = earlier;
+        }
+        else
+        {
+            // A transfer that later requests may share is not stopped by the first one's cancel.
+            var token = once ? lifetime.Token : cancellation.Token;
+            transfer = Task.Run(() => TransferAsync(url, uri!, asText, timeout, limit, kept, token));
+            if (once)
+            {
+                answeredThisRun[url] = transfer;
+            }
+        }
+
         var request = new HttpRequest(url, transfer, cancellation);
         pending.Add(request);
         return request;
     }
+
+#pragma warning disable RS0030 // Only a transfer that has completed is read: that does not wait.
+    private static bool Failed(Task<HttpOutcome> transfer) => transfer.IsCompleted && transfer.Result.Error is not null;
+#pragma warning restore RS0030
 
     private static string? CheckUrl(string url, out Uri? uri)
     {
@@ -120,15 +154,32 @@ public sealed class HttpFetcher : IDisposable
             : $"unsupported URL scheme \"{uri.Scheme}\" (only http and https are fetched): \"{url}\"";
     }
 
-    private async Task<HttpOutcome> TransferAsync(Uri uri, bool asText, TimeSpan timeout, long limit, CancellationToken cancellation)
+    private async Task<HttpOutcome> TransferAsync(string url, Uri uri, bool asText, TimeSpan timeout, long limit, HttpCaching? caching, CancellationToken cancellation)
     {
+        var kept = caching is null ? null : Cache!.Find(url);
+        if (kept is not null && caching!.Reuse == HttpReuse.KeptCopy)
+        {
+            return HttpOutcome.FromKept(kept, StatusOk, asText);
+        }
+
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         deadline.CancelAfter(timeout);
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            if (kept is not null)
+            {
+                // Both validators, as browsers send them: a server that knows tags decides by the tag.
+                AskIfChanged(message, kept);
+            }
+
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
             var status = (int)response.StatusCode;
+            if (status == StatusNotModified && kept is not null)
+            {
+                return HttpOutcome.FromKept(kept, status, asText);
+            }
+
             var statusError = response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
             var declared = response.Content.Headers.ContentLength;
             var body = declared > limit ? null : await ReadAtMostAsync(response.Content, limit, deadline.Token);
@@ -139,7 +190,15 @@ public sealed class HttpFetcher : IDisposable
             }
 
             var charset = response.Content.Headers.ContentType?.CharSet;
-            return new HttpOutcome(statusError, status, body, charset, asText ? HttpRequest.Decode(body, charset) : null);
+            if (caching is not null)
+            {
+                KeepOrForget(url, caching, response, statusError is null ? body : null);
+            }
+
+            return new HttpOutcome(statusError, status, body, charset, asText ? HttpRequest.Decode(body, charset) : null)
+            {
+                Unchanged = statusError is null && kept is not null && kept.Body.AsSpan().SequenceEqual(body),
+            };
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
         {
@@ -157,6 +216,33 @@ public sealed class HttpFetcher : IDisposable
         {
             // Disposing the fetcher mid-transfer lands here; nothing may escape the worker unobserved.
             return HttpOutcome.Failed($"request to {uri.Authority} failed: {e.Message}");
+        }
+    }
+
+    private static void AskIfChanged(HttpRequestMessage message, HttpCacheEntry kept)
+    {
+        if (kept.ETag is { } tag)
+        {
+            message.Headers.TryAddWithoutValidation("If-None-Match", tag);
+        }
+
+        if (kept.LastModified is { } changed)
+        {
+            message.Headers.TryAddWithoutValidation("If-Modified-Since", changed);
+        }
+    }
+
+    /// <summary>Keeps a body that arrived, with its validators; an address the server no longer has is forgotten.</summary>
+    private void KeepOrForget(string url, HttpCaching caching, HttpResponseMessage response, byte[]? body)
+    {
+        if (body is not null)
+        {
+            var changed = response.Content.Headers.LastModified?.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+            Cache!.Keep(new HttpCacheEntry(url, response.Headers.ETag?.ToString(), changed, caching.Group, body));
+        }
+        else if (response.StatusCode is System.Net.HttpStatusCode.NotFound or System.Net.HttpStatusCode.Gone)
+        {
+            Cache!.Forget(url);
         }
     }
 

@@ -33,6 +33,12 @@ public sealed class HttpRequest : IWaitable
     /// <summary>The response's status code; 0 when no response arrived.</summary>
     public int StatusCode { get; private set; }
 
+    /// <summary>
+    /// Whether the body is the copy the device kept already (the server said "not modified", the copy
+    /// was used without asking, or the same bytes came again): what was made of it before still holds.
+    /// </summary>
+    public bool Unchanged { get; private set; }
+
     /// <summary>The body; empty until done and when no body arrived.</summary>
     public byte[] Bytes => bytes;
 
@@ -63,6 +69,7 @@ public sealed class HttpRequest : IWaitable
         IsDone = true;
         Error = outcome.Error;
         StatusCode = outcome.StatusCode;
+        Unchanged = outcome.Unchanged;
         bytes = outcome.Body;
         charset = outcome.Charset;
         text = outcome.Text;

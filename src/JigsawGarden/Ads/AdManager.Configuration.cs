@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using JigsawGarden.Platform.Json;
+using JigsawGarden.Platform.Net;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Storage;
 using JigsawGarden.Shell;
@@ -26,7 +27,7 @@ public sealed partial class AdManager
     /// <summary>Downloads the configuration, keeps a new version in the data folder, then loads and applies it.</summary>
     private IEnumerator OnCheckUpdate()
     {
-        var request = Engine.Http.GetText(url, MaxDocumentBytes, DocumentTimeout);
+        var request = Engine.Http.GetText(url, MaxDocumentBytes, DocumentTimeout, HttpCaching.Document);
         yield return request;
         if (request.Error is not null)
         {
@@ -78,7 +79,7 @@ public sealed partial class AdManager
             yield break;
         }
 
-        var request = Engine.Http.GetText(url, MaxDocumentBytes, DocumentTimeout);
+        var request = Engine.Http.GetText(url, MaxDocumentBytes, DocumentTimeout, HttpCaching.Document);
         yield return request;
         JsonString = request.Text;
         if (ParseOrSay(JsonString, url) is not { } downloaded)

@@ -1,4 +1,5 @@
 using System.Collections;
+using JigsawGarden.Platform.Net;
 using JigsawGarden.Platform.Scenes;
 
 namespace JigsawGarden.Ads;
@@ -20,7 +21,7 @@ public sealed class NetWorkCheck : Component
 
     private IEnumerator Probe()
     {
-        var request = Engine.Http.GetText(Engine.MakerAddress(""), MaxPageBytes, Timeout);
+        var request = Engine.Http.GetText(Engine.MakerAddress(""), MaxPageBytes, Timeout, HttpCaching.Document);
         yield return request;
         var online = request.Error is null;
         Engine.Log.Line(online ? "yes net" : "no net");

@@ -1,5 +1,6 @@
 using System.Collections;
 using JigsawGarden.Platform.Json;
+using JigsawGarden.Platform.Net;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Storage;
@@ -18,7 +19,7 @@ public sealed partial class CanvasCrossPromo
     /// </summary>
     public IEnumerator OnCheckUpdate()
     {
-        var request = Download(Engine.Http.GetText(url));
+        var request = Download(Engine.Http.GetText(url, caching: HttpCaching.Document));
         yield return request;
         if (request.Error is not null)
         {
@@ -57,7 +58,7 @@ public sealed partial class CanvasCrossPromo
             yield break;
         }
 
-        var request = Download(Engine.Http.GetText(url));
+        var request = Download(Engine.Http.GetText(url, caching: HttpCaching.Document));
         yield return request;
         if (request.Error is not null)
         {
@@ -136,7 +137,7 @@ public sealed partial class CanvasCrossPromo
 
         var address = AgainstDocument(given);
 
-        var request = Download(Engine.Http.GetBytes(address));
+        var request = Download(Engine.Http.GetBytes(address, caching: new HttpCaching(HttpReuse.Revalidate, url)));
         yield return request;
         if (request.Error is { } failure)
         {
@@ -156,6 +157,56 @@ public sealed partial class CanvasCrossPromo
         }
 
         LoadAgain();
+    }
+
+    /// <summary>
+    /// Once every slot is filled, the cache files of other versions (and the kept downloads of
+    /// pictures the document no longer names) are removed, once per version and run: only a complete
+    /// new set replaces the old one, so a start that is cut off or offline still finds a whole popup.
+    /// </summary>
+    private void PruneOtherVersions()
+    {
+        var kept = KeptPromoImages.Of(Engine);
+        if (kept.PrunedFor == saveImage + jsonVersion)
+        {
+            return;
+        }
+
+        kept.PrunedFor = saveImage + jsonVersion;
+        var current = new HashSet<string>(slotFiles.OfType<string>(), StringComparer.Ordinal);
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(saveImage, AppID + "_*.png"))
+            {
+                var name = Path.GetFileName(file);
+                if (!current.Contains(name) && name.Contains("_v", StringComparison.Ordinal))
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"old promotion images could not all be removed from {saveImage}: {e.Message}");
+        }
+
+        if (removed > 0)
+        {
+            Engine.Log.Line($"removed {removed} promotion images of other versions than {jsonVersion}");
+        }
+
+        var addresses = new HashSet<string>(StringComparer.Ordinal);
+        for (var number = 1; number <= PromoImages.Count; number++)
+        {
+            if (getItem(AppID, PromoImages.DownloadUrlKey(number)) is { } given)
+            {
+                addresses.Add(AgainstDocument(given));
+            }
+        }
+
+        Engine.Http.Cache?.Prune(url, addresses);
     }
 
     private string Where => url.Length > 0 ? url : "no maker's server is known";

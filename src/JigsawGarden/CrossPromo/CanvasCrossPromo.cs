@@ -114,6 +114,7 @@ public sealed partial class CanvasCrossPromo : Component
             IsReady = true;
             showing = false;
             pacing.Reset();
+            PruneOtherVersions();
             if (OnGplay)
             {
                 btnReady?.SetActive(true);

@@ -19,6 +19,9 @@ internal sealed class KeptPromoImages
     {
     }
 
+    /// <summary>The data folder and version whose older cache files were last removed in this run.</summary>
+    public string? PrunedFor { get; set; }
+
     /// <summary>The engine's kept images, none at first.</summary>
     public static KeptPromoImages Of(Engine engine)
     {

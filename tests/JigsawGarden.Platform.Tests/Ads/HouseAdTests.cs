@@ -20,8 +20,8 @@ public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLo
     {
         Directory.CreateDirectory(folder);
         Write("index.html", "front");
-        Write("ads/rated/G/interstitial.json", """{"creatives": [{"id": "lion", "image": "creatives/lion.png", "rating": "G"}]}""");
-        Write("ads/rated/G/video.json", """{"creatives": [{"id": "build", "image": "creatives/strip.png", "frames": 4, "seconds": 5, "rating": "G"}]}""");
+        Write("ads/interstitial-G.json", """{"creatives": [{"id": "lion", "image": "creatives/lion.png", "rating": "G"}]}""");
+        Write("ads/video-G.json", """{"creatives": [{"id": "build", "image": "creatives/strip.png", "frames": 4, "seconds": 5, "rating": "G"}]}""");
         Write("ads/creatives/lion.png", Png(16, 10));
         Write("ads/creatives/strip.png", Png(40, 10));
         site = MakerSite.Start(folder);
@@ -76,7 +76,7 @@ public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLo
     {
         if (list is not null)
         {
-            Write("ads/rated/G/interstitial.json", list);
+            Write("ads/interstitial-G.json", list);
         }
 
         if (picture is not null)

@@ -24,13 +24,13 @@ public sealed class PromoCacheTests : IDisposable
     private PromoRun Start(params string[] expectedWarnings) => new(DataFolder, site.DocumentUrl, null, null, expectedWarnings);
 
     [Fact]
-    public void A_first_start_downloads_the_document_twice_and_every_image_once_and_keeps_them_all()
+    public void A_first_start_downloads_the_document_once_for_both_its_uses_and_every_image_once_and_keeps_them_all()
     {
         using var run = Start();
         run.WaitUntilReady();
         run.WaitUntilQuiet();
 
-        Assert.Equal(2, site.DocumentRequests);
+        Assert.Equal(1, site.DocumentRequests);
         Assert.Equal(31, site.ImageRequests);
         Assert.Equal(Enumerable.Range(1, 31).Select(site.ImageFile).Order(StringComparer.Ordinal), site.Requests.Where(p => p.Contains("/images/", StringComparison.Ordinal)).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(site.DocumentText, File.ReadAllText(Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName)));
@@ -94,8 +94,39 @@ public sealed class PromoCacheTests : IDisposable
             Assert.Equal(secondVersion, third.Promo.jsonVersion);
         }
 
-        Assert.Equal(31, CachedImages("1").Length);
+        // Once the new version's set is complete, the old one's files are gone.
+        Assert.Equal(secondVersion == "1" ? 31 : 0, CachedImages("1").Length);
         Assert.Equal(31, CachedImages(secondVersion).Length);
+    }
+
+    [Fact]
+    public void A_new_version_whose_set_is_not_complete_leaves_the_old_images_in_place()
+    {
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+        }
+
+        // The new version names a picture the server does not have yet.
+        site.EditDocument(d =>
+        {
+            d["lastNetworkUpdate"] = "2";
+            d[PromoSite.AppId]![PromoImages.DownloadUrlKey(12)] = "images/not-yet.png";
+        });
+        using (var second = Start())
+        {
+            second.WaitUntilQuiet();
+        }
+
+        using (var third = Start())
+        {
+            third.RunEngineSeconds(3);
+            Assert.False(third.Promo.IsReady);
+        }
+
+        Assert.Equal(31, CachedImages("1").Length);
+        Assert.InRange(CachedImages("2").Length, 1, 30);
     }
 
     [Fact]
@@ -208,7 +239,7 @@ public sealed class PromoCacheTests : IDisposable
         Assert.True(site.ImageRequests == 30, string.Join("\n", run.Warnings));
         Assert.Contains(run.Warnings, w => w.StartsWith("promotion image 6 (image6MidBanner) is not loaded", StringComparison.Ordinal) && w.Contains(reason, StringComparison.Ordinal));
         Assert.Equal([DataFolder], Directory.GetFileSystemEntries(data.Path));
-        Assert.All(Directory.GetFileSystemEntries(DataFolder, "*", SearchOption.AllDirectories), f => Assert.Equal(DataFolder, Path.GetDirectoryName(f)));
+        Assert.All(Directory.GetFileSystemEntries(DataFolder, "*", SearchOption.AllDirectories), f => Assert.Contains(Path.GetDirectoryName(f), new[] { DataFolder, Path.Combine(DataFolder, Platform.Engine.DownloadsFolder) }));
     }
 
     [Theory]

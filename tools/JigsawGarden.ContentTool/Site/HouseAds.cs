@@ -32,28 +32,37 @@ internal static class HouseAds
 
     private static readonly (string Id, int Picture) Video = ("rainbow-builds", 6);
 
+    /// <summary>
+    /// Writes the creatives, each named by its content, and the lists beside "ads/config.json", one
+    /// per rating ("interstitial-G.json"), at the depth of the unrated name older games ask for, so
+    /// the pictures' relative addresses hold for both.
+    /// </summary>
     public static void Write(string adsFolder, ContentReport report)
     {
+        var creatives = Path.Combine(adsFolder, "creatives");
+        ContentNamed.Clear(creatives);
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (id, picture, top, bottom) in Stills)
         {
-            var path = Path.Combine(adsFolder, "creatives", id + ".png");
+            var path = Path.Combine(creatives, id + ".png");
             PngFile.Write(path, Width, Height, p => DrawStill(p, PictureCatalog.All[picture], top, bottom));
-            report.Add(path, $"{Width}x{Height} house interstitial");
+            names[id] = ContentNamed.Rename(path);
+            report.Add(Path.Combine(creatives, names[id]), $"{Width}x{Height} house interstitial");
         }
 
-        var strip = Path.Combine(adsFolder, "creatives", Video.Id + ".png");
+        var strip = Path.Combine(creatives, Video.Id + ".png");
         PngFile.Write(strip, Width * VideoFrames, Height, p => DrawVideo(p, PictureCatalog.All[Video.Picture]));
-        report.Add(strip, $"{VideoFrames} frames of {Width}x{Height}, {VideoSeconds} s house video");
+        names[Video.Id] = ContentNamed.Rename(strip);
+        report.Add(Path.Combine(creatives, names[Video.Id]), $"{VideoFrames} frames of {Width}x{Height}, {VideoSeconds} s house video");
 
         foreach (var rating in new[] { "G", "PG", "T", "MA" })
         {
-            var folder = Path.Combine(adsFolder, "rated", rating);
-            SiteBuilder.WriteJson(Path.Combine(folder, "interstitial.json"), WriteStillList, report, $"interstitials up to {rating}");
-            SiteBuilder.WriteJson(Path.Combine(folder, "video.json"), WriteVideoList, report, $"videos up to {rating}");
+            SiteBuilder.WriteJson(Path.Combine(adsFolder, $"interstitial-{rating}.json"), json => WriteStillList(json, names), report, $"interstitials up to {rating}");
+            SiteBuilder.WriteJson(Path.Combine(adsFolder, $"video-{rating}.json"), json => WriteVideoList(json, names), report, $"videos up to {rating}");
         }
     }
 
-    private static void WriteStillList(Utf8JsonWriter json)
+    private static void WriteStillList(Utf8JsonWriter json, Dictionary<string, string> names)
     {
         json.WriteStartObject();
         json.WriteStartArray("creatives");
@@ -61,7 +70,7 @@ internal static class HouseAds
         {
             json.WriteStartObject();
             json.WriteString("id", id);
-            json.WriteString("image", "creatives/" + id + ".png");
+            json.WriteString("image", "creatives/" + names[id]);
             json.WriteString("rating", Rating);
             json.WriteEndObject();
         }
@@ -70,13 +79,13 @@ internal static class HouseAds
         json.WriteEndObject();
     }
 
-    private static void WriteVideoList(Utf8JsonWriter json)
+    private static void WriteVideoList(Utf8JsonWriter json, Dictionary<string, string> names)
     {
         json.WriteStartObject();
         json.WriteStartArray("creatives");
         json.WriteStartObject();
         json.WriteString("id", Video.Id);
-        json.WriteString("image", "creatives/" + Video.Id + ".png");
+        json.WriteString("image", "creatives/" + names[Video.Id]);
         json.WriteNumber("frames", VideoFrames);
         json.WriteNumber("seconds", VideoSeconds);
         json.WriteString("rating", Rating);

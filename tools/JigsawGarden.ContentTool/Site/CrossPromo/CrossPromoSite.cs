@@ -22,19 +22,23 @@ internal static class CrossPromoSite
         var folder = Path.Combine(siteRoot, "crosspromo");
         using var letters = new Lettering(fontPath);
         var images = PromoCatalog.All(letters);
+        var imagesFolder = Path.Combine(folder, "images");
+        ContentNamed.Clear(imagesFolder);
+        var names = new List<string>();
         foreach (var image in images)
         {
-            var path = Path.Combine(folder, "images", image.FileName);
+            var path = Path.Combine(imagesFolder, image.FileName);
             PngFile.Write(path, image.Width, image.Height, image.Draw);
-            report.Add(path, $"{image.Width}x{image.Height} promotion image {image.Number}, \"{image.Name}\"");
+            names.Add(ContentNamed.Rename(path));
+            report.Add(Path.Combine(imagesFolder, names[^1]), $"{image.Width}x{image.Height} promotion image {image.Number}, \"{image.Name}\"");
         }
 
         var document = Path.Combine(folder, "crosspromo.json");
-        File.WriteAllBytes(document, Document(images));
+        File.WriteAllBytes(document, Document(images, names));
         report.Add(document, $"version {Version}, {images.Count} images");
     }
 
-    private static byte[] Document(IReadOnlyList<PromoImage> images)
+    private static byte[] Document(IReadOnlyList<PromoImage> images, IReadOnlyList<string> fileNames)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -42,11 +46,11 @@ internal static class CrossPromoSite
             writer.WriteStartObject();
             writer.WriteString("lastNetworkUpdate", Version);
             writer.WriteStartObject(AppId);
-            foreach (var image in images)
+            foreach (var (image, fileName) in images.Zip(fileNames))
             {
                 var n = image.Number.ToString(CultureInfo.InvariantCulture);
                 writer.WriteString(Key(image.Number), image.Name);
-                writer.WriteString("image" + n + "DownloadURL", "images/" + image.FileName);
+                writer.WriteString("image" + n + "DownloadURL", "images/" + fileName);
                 if (image.StoreLink is { } link)
                 {
                     writer.WriteString("image" + n + "LinkURLGplay", link);

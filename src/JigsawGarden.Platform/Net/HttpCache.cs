@@ -1,0 +1,130 @@
+using System.Security.Cryptography;
+using System.Text;
+using JigsawGarden.Platform.Storage;
+
+namespace JigsawGarden.Platform.Net;
+
+/// <summary>
+/// Downloads kept on the device with the validators their server sent (ETag, Last-Modified), so the
+/// next request for the same address can ask "has it changed?" and a "304 Not Modified" costs no
+/// body. Each address is two files in one folder: its body and a few lines about it (the address,
+/// the two validators, the group it belongs to). A group is a set of addresses that go together,
+/// such as the pictures one ad list names; it is pruned to what its owner still names. Used from
+/// the fetcher's worker threads; every write replaces its file in one step.
+/// </summary>
+public sealed class HttpCache
+{
+    private const string BodyEnding = ".body";
+    private const string AboutEnding = ".about";
+
+    /// <summary>A cache in <paramref name="folder"/>, made when first written to.</summary>
+    public HttpCache(string folder)
+    {
+        Folder = folder;
+        if (Directory.Exists(folder))
+        {
+            AtomicFile.ClearStale(folder);
+        }
+    }
+
+    /// <summary>Where the kept downloads live.</summary>
+    public string Folder { get; }
+
+    /// <summary>The kept copy of <paramref name="url"/>, or null when there is none (or it cannot be read).</summary>
+    public HttpCacheEntry? Find(string url)
+    {
+        var key = Key(url);
+        try
+        {
+            var about = File.ReadAllLines(Path.Combine(Folder, key + AboutEnding));
+            if (about.Length < 4 || about[0] != url)
+            {
+                return null;
+            }
+
+            var body = File.ReadAllBytes(Path.Combine(Folder, key + BodyEnding));
+            return new HttpCacheEntry(url, Empty(about[1]), Empty(about[2]), about[3], body);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps <paramref name="entry"/>, replacing what was kept for its address; a failure to write only loses the copy.</summary>
+    public void Keep(HttpCacheEntry entry)
+    {
+        var key = Key(entry.Url);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            AtomicFile.WriteAllBytes(Path.Combine(Folder, key + BodyEnding), entry.Body);
+            AtomicFile.WriteAllText(Path.Combine(Folder, key + AboutEnding), string.Join('\n', entry.Url, entry.ETag ?? "", entry.LastModified ?? "", entry.Group) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A device without room keeps working; the next start downloads again.
+        }
+    }
+
+    /// <summary>Forgets what was kept for <paramref name="url"/>.</summary>
+    public void Forget(string url) => Remove(Key(url));
+
+    /// <summary>
+    /// Forgets every address of <paramref name="group"/> that is not in <paramref name="kept"/>;
+    /// returns how many went.
+    /// </summary>
+    public int Prune(string group, IReadOnlySet<string> kept)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(Folder))
+            {
+                return 0;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(Folder, "*" + AboutEnding))
+            {
+                string[] about;
+                try
+                {
+                    about = File.ReadAllLines(file);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    continue;
+                }
+
+                if (about.Length >= 4 && about[3] == group && !kept.Contains(about[0]))
+                {
+                    Remove(Path.GetFileNameWithoutExtension(file));
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What cannot be listed now is pruned at a later change of the group.
+        }
+
+        return removed;
+    }
+
+    private void Remove(string key)
+    {
+        try
+        {
+            File.Delete(Path.Combine(Folder, key + AboutEnding));
+            File.Delete(Path.Combine(Folder, key + BodyEnding));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind, the copy is found again and replaced by the next download.
+        }
+    }
+
+    private static string? Empty(string text) => text.Length == 0 ? null : text;
+
+    private static string Key(string url) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..32];
+}

@@ -1,0 +1,122 @@
+using System.Collections.Concurrent;
+using JigsawGarden.Ads;
+using JigsawGarden.CrossPromo;
+using JigsawGarden.MakerServer;
+using JigsawGarden.Platform.Ads;
+using JigsawGarden.Platform.Hosting;
+using JigsawGarden.Platform.Input;
+using JigsawGarden.Scenes.Menu;
+using Xunit.Abstractions;
+
+namespace JigsawGarden.Tests.Ads;
+
+/// <summary>
+/// What the real game asks of the real site, counted as the server's access log would count it:
+/// a first start fetches everything once; later starts and menu visits only ask whether anything
+/// changed, and the ad pictures come from the device.
+/// </summary>
+public sealed class DownloadBudgetTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly MakerSite site = MakerSite.Start();
+    private readonly TempFolder data = new();
+    private readonly ConcurrentQueue<ServedRequest> served = new();
+    private int asked;
+
+    public void Dispose()
+    {
+        site.Dispose();
+        data.Dispose();
+    }
+
+    [Fact]
+    public void A_later_start_costs_a_few_not_modified_answers_and_a_menu_visit_nothing()
+    {
+        site.Requested += _ => Interlocked.Increment(ref asked);
+        site.Served += served.Enqueue;
+
+        var first = Session(host => { });
+        Assert.Equal(PromoImages.Count, first.Count(r => r.Path.StartsWith("/crosspromo/images/", StringComparison.Ordinal)));
+        Assert.Equal(2, first.Count(r => r.Path.StartsWith("/ads/creatives/", StringComparison.Ordinal)));
+        Assert.All(first, r => Assert.Equal(200, r.Status));
+
+        IReadOnlyList<ServedRequest> visit = [];
+        var later = Session(host =>
+        {
+            var before = served.Count;
+            host.Engine.LoadScene(MainMenuScene.Name);
+            host.WaitForScene(MainMenuScene.Name);
+            host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && Quiet(host));
+            visit = [.. served.Skip(before)];
+        });
+
+        // Each document once, answered "not modified"; no picture at all.
+        Assert.Equal(["/", "/ads/config.json", "/ads/interstitial-G.json", "/ads/video-G.json", "/crosspromo/crosspromo.json"], later.Select(r => r.Path).Order(StringComparer.Ordinal));
+        Assert.All(later, r => Assert.Equal(304, r.Status));
+        Assert.InRange(later.Sum(r => r.Bytes), 1, 10 * 1024);
+        Assert.Empty(visit);
+    }
+
+    [Fact]
+    public void A_session_with_two_ads_after_the_first_costs_at_most_40_kilobytes()
+    {
+        site.Requested += _ => Interlocked.Increment(ref asked);
+        site.Served += served.Enqueue;
+
+        Session(host => ShowAds(host, 2));
+        var later = Session(host => ShowAds(host, 2));
+
+        Assert.DoesNotContain(later, r => r.Status == 200);
+        Assert.InRange(later.Sum(r => r.Bytes), 1, 40 * 1024);
+    }
+
+    /// <summary>One run of the game from its start to the menu with everything downloaded, then <paramref name="play"/>; what the server answered.</summary>
+    private List<ServedRequest> Session(Action<HeadlessHost> play)
+    {
+        var before = served.Count;
+        using (var host = GameSteps.NewGame(data.Path, o => o with { MakerUrl = site.BaseAddress }).StartToMenu())
+        {
+            Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && AdsLoaded(host) && Quiet(host), 30), "the start did not finish its downloads");
+            play(host);
+            host.Quit();
+        }
+
+        List<ServedRequest> session = [.. served.Skip(before)];
+        output.WriteLine($"{session.Count} requests, {session.Sum(r => r.Bytes)} bytes: {string.Join(", ", session.Select(r => $"{r.Path} {r.Status} {r.Bytes}"))}");
+        return session;
+    }
+
+    /// <summary>Shows <paramref name="count"/> ads as the game comes to them: an ad due, asked for until one is ready, closed once it may be.</summary>
+    private void ShowAds(HeadlessHost host, int count)
+    {
+        var manager = host.Engine.FindComponent<AdManager>()!;
+        var screen = host.Engine.Ads.Screen;
+        for (var shown = 0; shown < count; shown++)
+        {
+            var tries = 0;
+            manager.IsNetworkAvail = true;
+            manager.isAdsReady = true;
+
+            // A due ad whose network has none loaded asks it to load and waits for the next check.
+            while (!manager.OnCheckAds())
+            {
+                Assert.True(++tries < 20, "no ad became ready");
+                host.RunUntilDownloaded(() => AdsLoaded(host) && Quiet(host), 2);
+            }
+
+            Assert.True(screen.IsShowing);
+            host.RunSeconds(AdScreen.CloseDelaySeconds + 0.1f);
+            host.TapKey(Key.Escape);
+            Assert.False(screen.IsShowing);
+        }
+
+        host.RunSeconds(4f);
+        host.RunUntilDownloaded(() => Quiet(host), 10);
+    }
+
+    private static bool AdsLoaded(HeadlessHost host) =>
+        host.Engine.FindComponent<AdmobController>() is { admobInterstitualReceived: true }
+        && host.Engine.FindComponent<UnityAdManager>() is { isUnityIntertitial: true };
+
+    // Every request the server took has been answered and counted.
+    private bool Quiet(HeadlessHost host) => host.Engine.Http.PendingCount == 0 && served.Count == Volatile.Read(ref asked);
+}
