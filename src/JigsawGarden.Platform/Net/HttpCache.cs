@@ -17,6 +17,9 @@ public sealed class HttpCache
     private const string BodyEnding = ".body";
     private const string AboutEnding = ".about";
 
+    /// <summary>The largest kept body read back: the fetcher's own default limit.</summary>
+    private const long MaxBodyBytes = 16 * 1024 * 1024;
+
     /// <summary>A cache in <paramref name="folder"/>, made when first written to.</summary>
     public HttpCache(string folder)
     {
@@ -42,8 +45,10 @@ public sealed class HttpCache
                 return null;
             }
 
-            var body = File.ReadAllBytes(Path.Combine(Folder, key + BodyEnding));
-            return new HttpCacheEntry(url, Empty(about[1]), Empty(about[2]), about[3], body);
+            // Only a regular file of a size a download could have had stands for one.
+            return RegularFile.TryRead(Path.Combine(Folder, key + BodyEnding), MaxBodyBytes, out var body, out _, stayInside: Folder)
+                ? new HttpCacheEntry(url, Empty(about[1]), Empty(about[2]), about[3], body)
+                : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
