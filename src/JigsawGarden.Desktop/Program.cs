@@ -53,6 +53,7 @@ internal static class Program
         // The game gets ready on its own thread while this one asks the display for OpenGL and opens
         // the window: the two take about as long.
         ComposeTable.LeaveEmpty();
+        WindowHost.QuietLibraryLog();
         using var opening = GameOpening.Begin(options, scenes, dataFolder);
         var noOpenGl = display?.OpenGlProblem();
         opening.WindowAnswered(noOpenGl is null);

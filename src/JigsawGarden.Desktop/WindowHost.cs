@@ -82,6 +82,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     /// <summary>Opens the window, the sound and the GPU caches; false (and a message) when no window opens.</summary>
     public bool Open()
     {
+        QuietLibraryLog();
         if (!OpenWindow())
         {
             return false;
@@ -93,12 +94,18 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     }
 
     /// <summary>
+    /// Keeps the window library's console lines to warnings and errors. Called before the window and
+    /// the sound open, never while they do: the sound's opening lowers it further for a moment, from
+    /// another thread when the game gets ready beside the window.
+    /// </summary>
+    public static void QuietLibraryLog() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+    /// <summary>
     /// Opens the game's window, which needs no engine yet, so that the game can get ready
     /// meanwhile; false (and a message) when no window opens.
     /// </summary>
     public static bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())

@@ -1,4 +1,5 @@
 using JigsawGarden.Ads;
+using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.MakerServer;
 using JigsawGarden.Platform;
@@ -9,10 +10,9 @@ using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowAdTests(XServerFixture x)
+public sealed class WindowAdTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
-    [SkippableFact]
+    [OwnProcessFact]
     public void An_ad_due_after_a_finished_puzzle_covers_the_window_until_closed_and_the_next_picture_follows()
     {
         Skip.If(x.Display is null, x.SkipReason);
@@ -46,7 +46,7 @@ public sealed class WindowAdTests(XServerFixture x)
         Assert.Contains(game.Ask(e => e.Log.Lines.ToArray()), l => l == "Reset Game");
     }
 
-    [SkippableFact]
+    [OwnProcessFact]
     public void Offline_the_same_game_moves_on_without_an_ad()
     {
         Skip.If(x.Display is null, x.SkipReason);

@@ -1,4 +1,5 @@
 using JigsawGarden.CrossPromo;
+using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Gate;
 using JigsawGarden.MakerServer;
@@ -9,12 +10,11 @@ using JigsawGarden.Scenes.Menu;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowCrossPromoTests(XServerFixture x)
+public sealed class WindowCrossPromoTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
     private const string BubblePop = "https://store.example/apps/bubble-pop";
 
-    [SkippableFact]
+    [OwnProcessFact]
     public void The_more_games_popup_shows_the_makers_apps_and_a_grown_up_opens_one_through_the_gate()
     {
         Skip.If(x.Display is null, x.SkipReason);

@@ -1,3 +1,4 @@
+using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Gate;
 using JigsawGarden.Platform;
@@ -7,14 +8,13 @@ using JigsawGarden.Scenes.Menu;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowGateTests(XServerFixture x)
+public sealed class WindowGateTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
     private const string Privacy = "https://jigsawgarden.example/privacy";
 
     private static readonly Rgba Cream = Rgba.FromHex("#FFF8E7");
 
-    [SkippableFact]
+    [OwnProcessFact]
     public void A_grown_up_reaches_the_privacy_page_through_the_gate_by_keyboard_and_by_digit_pad_and_a_wrong_year_opens_nothing()
     {
         Skip.If(x.Display is null, x.SkipReason);

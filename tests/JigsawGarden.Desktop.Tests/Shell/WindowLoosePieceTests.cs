@@ -1,3 +1,4 @@
+using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Ui;
@@ -7,15 +8,14 @@ using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowLoosePieceTests(XServerFixture x)
+public sealed class WindowLoosePieceTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
     /// <summary>
     /// Fifteen pieces with the mouse, the way children lose pieces: two quick drops and two quick
     /// clicks (no zoom may follow), a piece let go on the buttons, a window made squarer, a pile
     /// tidied up, and on to the win. Set JIGSAW_GARDEN_SHOTS to a folder to keep the screenshots.
     /// </summary>
-    [SkippableFact]
+    [OwnProcessFact]
     public void Fifteen_pieces_stay_in_reach_through_quick_drops_a_drop_on_the_buttons_a_resize_and_tidy_up_to_the_win()
     {
         Skip.If(x.Display is null, x.SkipReason);

@@ -1,4 +1,5 @@
 using JigsawGarden.Desktop.Startup;
+using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Gate;
 using JigsawGarden.Platform.Ui;
@@ -10,10 +11,9 @@ using SkiaSharp;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowOwnPicturesTests(XServerFixture x)
+public sealed class WindowOwnPicturesTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
-    [SkippableFact]
+    [OwnProcessFact]
     public void A_photo_dropped_onto_the_window_becomes_a_puzzle_that_the_hand_shows_and_a_child_wins()
     {
         Skip.If(x.Display is null, x.SkipReason);

@@ -1,3 +1,4 @@
+using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Ui;
@@ -7,10 +8,9 @@ using JigsawGarden.Shell;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowPlayTests(XServerFixture x)
+public sealed class WindowPlayTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
-    [SkippableFact]
+    [OwnProcessFact]
     public void A_child_plays_with_the_mouse_from_the_splash_to_a_won_puzzle_and_on_to_the_next_picture()
     {
         Skip.If(x.Display is null, x.SkipReason);

@@ -6,8 +6,7 @@ using JigsawGarden.Scenes.Tools;
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>A board cut by the game's generator is drawn from the pages its pieces were packed onto.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class BoardWindowTests(XServerFixture x)
+public sealed class BoardWindowTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
     [SkippableTheory]
     [InlineData(15)]

@@ -4,8 +4,7 @@ using JigsawGarden.Scenes.Tools;
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>The real game window under X, started in the demo scene and driven with real mouse and keyboard events.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class DemoWindowTests(XServerFixture x) : IDisposable
+public sealed class DemoWindowTests(XServerFixture x) : IClassFixture<XServerFixture>, IDisposable
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
     private readonly DemoLayout layout = new();

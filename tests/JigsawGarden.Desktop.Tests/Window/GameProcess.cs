@@ -13,6 +13,7 @@ public sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
 
+    private readonly IDisposable turn = WindowTurns.Take();
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly string display;
@@ -108,6 +109,22 @@ public sealed class GameProcess : IDisposable
         return shot;
     }
 
+    /// <summary>
+    /// Takes screenshots until one shows what <paramref name="shows"/> looks for, and gives that one,
+    /// or the last one taken when the limit passed first (for the test's own assertion to describe).
+    /// </summary>
+    public Shot ScreenshotWhen(Func<Shot, bool> shows, double seconds = 15)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        var shot = Screenshot();
+        while (!shows(shot) && DateTime.UtcNow < until)
+        {
+            shot = Screenshot();
+        }
+
+        return shot;
+    }
+
     /// <summary>Moves the mouse to a screen point (pixels from the bottom-left, as the engine counts).</summary>
     public void MoveTo(Vec2 p) => Xdo("mousemove", "--window", Window, Px(p.X), Px(Height - p.Y));
 
@@ -133,7 +150,6 @@ public sealed class GameProcess : IDisposable
         }
 
         Xdo([.. steps]);
-        Thread.Sleep(300);
     }
 
     public void Press()
@@ -223,6 +239,7 @@ public sealed class GameProcess : IDisposable
         }
 
         process.Dispose();
+        turn.Dispose();
         try
         {
             Directory.Delete(Folder, true);

@@ -1,8 +1,7 @@
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>What a newcomer sees on the console: the game's own lines, not its libraries' chatter.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class QuietConsoleTests(XServerFixture x) : IDisposable
+public sealed class QuietConsoleTests(XServerFixture x) : IClassFixture<XServerFixture>, IDisposable
 {
     private readonly string alsaConfig = Path.GetTempFileName();
 

@@ -5,8 +5,7 @@ using JigsawGarden.Scenes.Tools;
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>Reloading a scene over and over must give back its textures, on the GPU and in memory.</summary>
-[Collection(WindowCollection.Name)]
-public partial class ReloadWindowTests(XServerFixture x)
+public partial class ReloadWindowTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
     [SkippableFact]
     public void Reloading_a_scene_many_times_keeps_the_gpu_textures_and_the_heap_flat()

@@ -4,8 +4,7 @@ using JigsawGarden.Scenes.Tools;
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>A window resized while it opens is drawn, and takes presses, at its new size from then on.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ResizeWindowTests(XServerFixture x)
+public sealed class ResizeWindowTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
     [SkippableFact]
     public void A_window_resized_while_it_opens_shows_its_new_layout_unstretched_and_takes_clicks_where_they_land()

@@ -10,7 +10,9 @@ internal static unsafe class WindowCloser
 {
     private const int ClientMessage = 33;
 
-    public static void RequestClose(string display, ulong window)
+    public static void RequestClose(string display, ulong window) => InProcessX.Run(() => Send(display, window));
+
+    private static bool Send(string display, ulong window)
     {
         var x11 = NativeLibrary.Load("libX11.so.6");
         try
@@ -65,5 +67,7 @@ internal static unsafe class WindowCloser
         {
             NativeLibrary.Free(x11);
         }
+
+        return true;
     }
 }

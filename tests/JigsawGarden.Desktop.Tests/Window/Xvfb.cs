@@ -1,13 +1,17 @@
 using System.Diagnostics;
-using JigsawGarden.Desktop.Startup;
 
 namespace JigsawGarden.Desktop.Tests.Window;
 
-/// <summary>A virtual X server of our own, on a free display number, stopped on dispose.</summary>
+/// <summary>A virtual X server of our own, on a display number it finds free itself, stopped on dispose.</summary>
 public sealed class Xvfb : IDisposable
 {
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
-    private static int next = 90 + (Environment.ProcessId % 40 * 5);
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    // -displayfd: the server takes the first free display number itself (no race with the other
+    // test runs on this machine) and writes it to its output once it takes connections.
+    // Without -noreset the server resets whenever its last client leaves, and a game started in
+    // that moment finds no display: tests start and end many.
+    private static readonly string[] Arguments = ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"];
     private readonly Process process;
 
     private Xvfb(Process process, string display)
@@ -23,43 +27,58 @@ public sealed class Xvfb : IDisposable
     /// <summary>Starts a 1280 × 720 server with the extra arguments; fails when it does not come up.</summary>
     public static Xvfb Start(params string[] extra)
     {
-        var number = FreeDisplayNumber();
         var info = new ProcessStartInfo(Tool.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed"))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Without -noreset the server resets whenever its last client leaves, and a game started in
-        // that moment finds no display: tests start and end many.
-        foreach (var a in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }.Concat(extra))
+
+        foreach (var a in Arguments.Concat(extra))
         {
             info.ArgumentList.Add(a);
         }
 
         var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
+        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { Length: > 0 } line)
+            {
+                number.TrySetResult(line.Trim());
+            }
+        };
         process.ErrorDataReceived += (_, _) => { };
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => number.TrySetException(new TimeoutException($"Xvfb ended before it took connections (exit code {process.ExitCode})"));
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var server = new Xvfb(process, $":{number}");
-        var until = DateTime.UtcNow + StartTimeout;
-        while (DateTime.UtcNow < until && !process.HasExited)
-        {
-            if (DisplayCheck.Problem(name => name == "DISPLAY" ? server.Display : null) is not { } problem
-                || !problem.StartsWith("cannot open", StringComparison.Ordinal))
-            {
-                return server;
-            }
 
-            Thread.Sleep(100);
+        string? failure = null;
+        try
+        {
+            if (!number.Task.Wait(StartTimeout))
+            {
+                failure = $"Xvfb did not start within {StartTimeout.TotalSeconds} s";
+            }
+        }
+        catch (AggregateException e)
+        {
+            failure = e.InnerException!.Message;
         }
 
-        server.Dispose();
-        throw new TimeoutException($"Xvfb {server.Display} did not start within {StartTimeout.TotalSeconds} s");
+        if (failure is not null)
+        {
+            Stop(process);
+            throw new TimeoutException(failure);
+        }
+
+        return new Xvfb(process, ":" + number.Task.Result);
     }
 
-    public void Dispose()
+    public void Dispose() => Stop(process);
+
+    private static void Stop(Process process)
     {
         if (!process.HasExited)
         {
@@ -68,18 +87,5 @@ public sealed class Xvfb : IDisposable
         }
 
         process.Dispose();
-    }
-
-    // Xvfb leaves a lock file and a socket per display; a number with neither is free.
-    private static int FreeDisplayNumber()
-    {
-        while (true)
-        {
-            var n = Interlocked.Increment(ref next);
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return n;
-            }
-        }
     }
 }

@@ -45,8 +45,11 @@ public sealed class PromoRun : IDisposable
 
     public IEnumerable<string> Warnings => Host.Engine.Log.Warnings;
 
-    /// <summary>Runs frames, letting real time pass for the downloads, until the condition holds.</summary>
-    public bool RunUntil(Func<bool> condition, double realSeconds = 10)
+    /// <summary>
+    /// Runs frames, letting real time pass for the downloads, until the condition holds. The limit is
+    /// for a machine busy with other test runs too: a promotion set that comes at all comes in a second.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double realSeconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
         while (!condition())
