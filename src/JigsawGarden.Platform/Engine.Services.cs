@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Ads;
+using JigsawGarden.Platform.Files;
 using JigsawGarden.Platform.Imaging;
 using JigsawGarden.Platform.Links;
 using JigsawGarden.Platform.Net;
@@ -19,6 +20,7 @@ public sealed partial class Engine
     public const string DownloadsFolder = "downloads";
 
     private float? settingsChangedAt;
+    private FilePicker files = FilePicker.None;
 
     /// <summary>The key-value settings store in the data folder, written to the device soon after a change, on quit and by <c>Save</c>.</summary>
     public SettingsStore Settings { get; }
@@ -31,6 +33,20 @@ public sealed partial class Engine
 
     /// <summary>PNG and JPEG decoding (with a size limit) and PNG encoding.</summary>
     public ImageCodec Images { get; } = new();
+
+    /// <summary>
+    /// The desktop's own dialog for choosing photos; none in a headless engine (the window host sets
+    /// the system's, tests a stand-in). The engine closes a dialog still open when it is disposed.
+    /// </summary>
+    public FilePicker Files
+    {
+        get => files;
+        set
+        {
+            files.Dispose();
+            files = value;
+        }
+    }
 
     /// <summary>Opens http, https and mailto links with the system's handler.</summary>
     public UrlOpener Urls { get; }

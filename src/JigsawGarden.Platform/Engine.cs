@@ -246,6 +246,7 @@ public sealed partial class Engine : IDisposable
     public void Dispose()
     {
         Http.Dispose();
+        files.Dispose();
         Log.Dispose();
         StopBeingCurrent();
     }

@@ -3,6 +3,7 @@ using JigsawGarden.Desktop.Audio;
 using JigsawGarden.MakerServer;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Audio;
+using JigsawGarden.Platform.Files;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Shell;
 
@@ -155,6 +156,8 @@ internal sealed class GameOpening : IDisposable
         }
 
         engine.Urls.RecordFile = options.RecordLinksFile;
+        engine.Files = SystemFilePicker.Find(Environment.GetEnvironmentVariable);
+        engine.Log.Line($"file dialog: {engine.Files.Name}");
         Sound = RaylibAudioBackend.Open(engine.Log);
         engine.Audio.Backend = Sound;
         if (options.Scene is { } name)

@@ -32,6 +32,32 @@ public sealed class ImageCodec
     public Texture? TryDecode(ReadOnlySpan<byte> bytes, string name, DecodeBudget budget, out string error) =>
         TryDecode(bytes, name, (DecodeBudget?)budget, out error);
 
+    /// <summary>The image's header, read without decoding a pixel; null when the bytes are no image the codec knows.</summary>
+    public static ImageHeader? ReadHeader(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.IsEmpty)
+        {
+            return null;
+        }
+
+        using var data = SKData.CreateCopy(bytes);
+        using var stream = new SKMemoryStream(data);
+        using var codec = SKCodec.Create(stream, out _);
+        if (codec is null)
+        {
+            return null;
+        }
+
+        var format = codec.EncodedFormat switch
+        {
+            SKEncodedImageFormat.Png => "PNG",
+            SKEncodedImageFormat.Jpeg => "JPEG",
+            var other => other.ToString().ToUpperInvariant(),
+        };
+        var whole = codec.EncodedFormat != SKEncodedImageFormat.Jpeg || JpegCompleteness.IsProgressive(bytes);
+        return new ImageHeader(format, codec.Info.Width, codec.Info.Height, whole);
+    }
+
     private Texture? TryDecode(ReadOnlySpan<byte> bytes, string name, DecodeBudget? budget, out string error)
     {
         if (bytes.IsEmpty)
@@ -144,6 +170,25 @@ public sealed class ImageCodec
                 using var png = pixmap.Encode(SKPngEncoderOptions.Default)
                     ?? throw new InvalidOperationException($"texture {texture.Name} could not be encoded as PNG");
                 return png.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Encodes the texture as a JPEG of the given quality (0 to 100); its alpha is left out, so lay it on a background first.</summary>
+    public byte[] EncodeJpeg(Texture texture, int quality)
+    {
+        var rowBytes = texture.Width * 4;
+        var topFirst = texture.RawReadOnly.ToArray();
+        FlipRows(topFirst, rowBytes);
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        unsafe
+        {
+            fixed (byte* pixels = topFirst)
+            {
+                using var pixmap = new SKPixmap(info, (IntPtr)pixels, rowBytes);
+                using var jpeg = pixmap.Encode(new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore))
+                    ?? throw new InvalidOperationException($"texture {texture.Name} could not be encoded as JPEG");
+                return jpeg.ToArray();
             }
         }
     }

@@ -81,7 +81,7 @@ public sealed class MyPicturesGateTests
         if (addsAPhoto)
         {
             host.DropFiles(photos.Plain("garden.png", 600, 400, SKColors.Orange));
-            Assert.True(host.RunUntil(() => !Panel(host).IsBusy, 10));
+            host.ImportKeepingFrames(Panel(host));
         }
 
         host.Tap("MyPicturesClose");

@@ -7,16 +7,16 @@ using JigsawGarden.Shell.OwnPictures;
 namespace JigsawGarden.Scenes.Menu;
 
 /// <summary>
-/// The grown-ups' "my pictures" panel over the menu: a title, a word on how to add photos, a grid
-/// of places for every picture the album can hold, each with a hold-to-remove button, and a line
-/// that says what became of the last drop. It starts hidden; the settings open it after the gate.
+/// The grown-ups' "my pictures" panel over the menu: the add button that opens the desktop's file
+/// dialog, a title, the counter, a word on how to add, frame and remove photos, a place for every
+/// picture the album can hold (a tap frames it again, a hold on its red button removes it), and a
+/// line that says what became of the last photos. It starts hidden; the settings open it after the
+/// gate. <see cref="MyPicturesFit"/> lays it out for each window shape.
 /// </summary>
 internal static class MyPicturesScreen
 {
-    private const int Columns = 6;
-    private static readonly Vec2 Thumb = new(144, 96);
-    private const float Frame = 6;
-    private static readonly Vec2 Gap = new(24, 14);
+    public const string HelpText =
+        "Choose photos with the button, or drop them onto this window.\nTap a picture to choose what its puzzle shows. Hold its red button to remove it.";
 
     public static OwnPicturesPanel Build(UiBuilder ui, MainMenu menu)
     {
@@ -27,51 +27,67 @@ internal static class MyPicturesScreen
 
         var box = ui.Node(shade.Transform, "MyPicturesBox", UiBuilder.Centre, Vec2.Zero, new Vec2(1180, 660));
         ui.Panel(box, KidPalette.Cream, 36, 10);
-        ui.Label(box.Transform, "MyPicturesTitle", "My pictures", 50, KidPalette.Ink, new Vec2(0.5f, 1), new Vec2(0, -14), new Vec2(600, 64));
-        var count = ui.Label(box.Transform, "MyPicturesCount", "", 28, KidPalette.Ink, UiBuilder.TopLeft, new Vec2(40, -28), new Vec2(200, 40));
-        count.Align = TextAlign.Left;
-        var help = ui.Label(box.Transform, "MyPicturesHelp", "Drop PNG or JPEG photos onto this window. Hold the red button on a picture to remove it.", 24, KidPalette.Ink, new Vec2(0.5f, 1), new Vec2(0, -78), new Vec2(1100, 34));
+        var fit = canvas.AddComponent<MyPicturesFit>();
+        fit.canvas = canvas.GetComponent<Canvas>();
+        fit.card = box.GetComponent<UiRect>();
+
+        var title = ui.Label(box.Transform, "MyPicturesTitle", "My pictures", 50, KidPalette.Ink, UiBuilder.TopLeft, Vec2.Zero, new Vec2(400, 64));
+        title.MinFontSize = 30;
+        fit.title = title.RectTransform;
+        var count = ui.Label(box.Transform, "MyPicturesCount", "", 28, KidPalette.Ink, UiBuilder.TopLeft, Vec2.Zero, new Vec2(200, 40));
+        count.Align = TextAlign.Right;
+        fit.count = count;
+        var help = ui.Label(box.Transform, "MyPicturesHelp", HelpText, 24, KidPalette.Ink, UiBuilder.TopLeft, Vec2.Zero, new Vec2(1100, 60));
         help.Bold = false;
+        fit.help = help;
+
+        var add = PanelParts.Key(ui, box.Transform, "MyPicturesAdd", Vec2.Zero, new Vec2(320, 64), KidPalette.Frames[2], OwnPicturesPanel.AddLabel, fontSize: 28);
+        fit.add = add.RectTransform;
+        fit.addText = add.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>();
 
         var close = ui.RoundButton(box.Transform, "MyPicturesClose", "close", KidPalette.Coral, 90, UiBuilder.TopRight, new Vec2(-18, -12));
+        fit.close = close.RectTransform;
         var panel = canvas.AddComponent<OwnPicturesPanel>();
         close.Clicked += panel.Close;
+        add.Clicked += panel.AddPhotos;
+        panel.addButton = add;
+        panel.addText = fit.addText;
 
-        var grid = ui.Node(box.Transform, "MyPicturesGrid", UiBuilder.Centre, new Vec2(0, -14), new Vec2(1100, 480));
         for (var i = 0; i < OwnPictureAlbum.Maximum; i++)
         {
-            panel.slots.Add(BuildSlot(ui, grid.Transform, i));
+            var slot = BuildSlot(ui, box.Transform, i);
+            panel.slots.Add(slot);
+            fit.thumbs.Add(slot.GetComponent<UiRect>()!);
+            fit.removes.Add(slot.remove!.GetComponent<UiRect>()!);
         }
 
-        var message = ui.Label(box.Transform, "MyPicturesMessage", "", 26, KidPalette.Ink, UiBuilder.BottomCentre, new Vec2(0, 18), new Vec2(1120, 40));
+        var message = ui.Label(box.Transform, "MyPicturesMessage", "", 26, KidPalette.Ink, UiBuilder.TopLeft, Vec2.Zero, new Vec2(1120, 40));
+        fit.message = message;
         panel.panel = shade;
         panel.message = message;
         panel.count = count;
         panel.menu = menu;
+        panel.framing = FramePhotoScreen.Build(ui);
         panel.soundAdded = engine.Content.LoadClip("sfx/place");
         panel.soundRefused = engine.Content.LoadClip("sfx/wrong");
         shade.SetActive(false);
         return panel;
     }
 
-    private static OwnPictureSlot BuildSlot(UiBuilder ui, Transform grid, int index)
+    private static OwnPictureSlot BuildSlot(UiBuilder ui, Transform box, int index)
     {
-        var size = Thumb + new Vec2(2 * Frame, 2 * Frame);
-        var rows = (OwnPictureAlbum.Maximum + Columns - 1) / Columns;
-        var column = index % Columns;
-        var row = index / Columns;
-        var x = (column - ((Columns - 1) / 2f)) * (size.X + Gap.X);
-        var y = (((rows - 1) / 2f) - row) * (size.Y + Gap.Y);
-
-        var frame = ui.Node(grid, $"MyPicture{index + 1}", UiBuilder.Centre, new Vec2(x, y), size);
+        var frame = ui.Node(box, $"MyPicture{index + 1}", UiBuilder.TopLeft, Vec2.Zero, new Vec2(156, 108));
         ui.Panel(frame, KidPalette.Frames[index % KidPalette.Frames.Count], 14, 5);
         var slot = frame.AddComponent<OwnPictureSlot>();
-        slot.thumb = ui.Picture(frame.Transform, "Thumb", null, Frame);
+        slot.thumb = ui.Picture(frame.Transform, "Thumb", null, MyPicturesLayout.FrameInset);
         slot.thumb.PreserveAspect = false;
 
-        // Big enough for a finger, at the corner so it never hides the picture.
-        var remove = ui.Node(frame.Transform, "Remove", UiBuilder.TopRight, new Vec2(14, 14), new Vec2(52, 52));
-        ui.RoundBody(remove, KidPalette.Coral, 52);
+        // A tap on the picture frames it again; the frame itself takes the tap.
+        slot.reframe = frame.AddComponent<Button>();
+
+        // Beside or below the picture, never over it, and big enough for a finger at every shape.
+        var remove = ui.Node(frame.Transform, "Remove", UiBuilder.TopLeft, Vec2.Zero, new Vec2(56, 56));
+        ui.RoundBody(remove, KidPalette.Coral, 56);
         var button = remove.AddComponent<Button>();
         var fill = ui.Fill(remove.Transform, "HoldFill", 4);
         ui.Panel(fill, KidPalette.Ink with { A = 0.55f }, 22, 0).RaycastTarget = false;

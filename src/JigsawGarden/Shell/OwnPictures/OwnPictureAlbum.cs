@@ -24,7 +24,14 @@ internal sealed class OwnPictureAlbum
     public const string ListFileName = "list.json";
     public const string NamePrefix = "mine-";
 
+    /// <summary>The photo behind a picture is kept beside it under the picture's name and this ending.</summary>
+    public const string PhotoSuffix = ".photo.jpg";
+
+    /// <summary>The highest number a name the game gives can carry (nine digits); the loader accepts no other.</summary>
+    public const int MaxNumber = 999_999_999;
+
     private readonly List<OwnPicture> pictures = [];
+    private readonly Dictionary<string, PhotoNote> notes = new(StringComparer.Ordinal);
     private readonly Log log;
     private readonly ImageCodec codec;
     private readonly string dataFolder;
@@ -63,7 +70,62 @@ internal sealed class OwnPictureAlbum
     /// <summary>Keeps a picture made by <see cref="PictureShaper"/> at the end of the album.</summary>
     /// <exception cref="IOException">The picture or the list could not be written; the album is unchanged.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
-    public OwnPicture Add(Texture picture)
+    public OwnPicture Add(Texture picture) => Add(picture, codec.EncodePng(picture), null);
+
+    /// <summary>Keeps a photo read for the album: its picture, its photo for framing again, its note.</summary>
+    /// <inheritdoc cref="Add(Texture)"/>
+    public OwnPicture Add(KeptPhoto photo) => Add(photo.Picture, photo.PictureFile, photo);
+
+    /// <summary>The picture already made from a photo with these bytes, if any.</summary>
+    public OwnPicture? WithSum(string sum) =>
+        pictures.FirstOrDefault(p => notes.TryGetValue(p.Name, out var note) && note.Sum == sum);
+
+    /// <summary>The picture with exactly these pixels, if any: a photo added before the album kept checksums.</summary>
+    public OwnPicture? WithPixels(Texture picture) =>
+        pictures.FirstOrDefault(p => !notes.ContainsKey(p.Name) && p.Texture.RawReadOnly.SequenceEqual(picture.RawReadOnly));
+
+    /// <summary>The frame the picture shows of its photo; null for a picture kept without its photo.</summary>
+    public PhotoFrame? FrameOf(OwnPicture picture) => notes.TryGetValue(picture.Name, out var note) ? note.Frame : null;
+
+    /// <summary>Where the photo behind a picture is kept (it may be missing for pictures added before).</summary>
+    public string PhotoPath(OwnPicture picture) => DataFolder.PathInside(Folder, picture.Name + PhotoSuffix);
+
+    /// <summary>
+    /// Shows another part of the picture's photo: the new picture replaces the old file in one step,
+    /// then the list records the frame. The picture's texture is updated in place, so every screen
+    /// that shows it shows the new frame.
+    /// </summary>
+    /// <exception cref="IOException">The picture or the list could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
+    public void Reframe(OwnPicture picture, Texture framed, byte[] framedFile, PhotoFrame frame)
+    {
+        if (!pictures.Contains(picture) || !notes.TryGetValue(picture.Name, out var note))
+        {
+            return;
+        }
+
+        AtomicFile.WriteAllBytes(PicturePath(picture.Name), framedFile);
+        notes[picture.Name] = note with { Frame = frame };
+        WriteList([.. pictures.Select(p => p.Name)], next);
+        framed.RawReadOnly.CopyTo(picture.Texture.Raw);
+        picture.Texture.Apply();
+        log.Line($"my pictures: {picture.Name} framed anew");
+    }
+
+    /// <summary>Reads and decodes the photo kept behind a picture; null when it is missing or damaged. Safe off the frame thread.</summary>
+    public static Texture? OpenPhoto(string path, ImageCodec codec)
+    {
+        try
+        {
+            return new FileInfo(path) is { Exists: true, Length: <= PictureImport.MaxFileBytes } ? codec.TryDecode(File.ReadAllBytes(path), Path.GetFileName(path), out _) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private OwnPicture Add(Texture picture, byte[] pictureFile, KeptPhoto? photo)
     {
         if (IsFull)
         {
@@ -71,20 +133,31 @@ internal sealed class OwnPictureAlbum
         }
 
         RefuseFolderOutside();
-        var name = NamePrefix + next.ToString("D4", CultureInfo.InvariantCulture);
+        var number = FreeNumber();
+        var name = NameOf(number);
         var path = PicturePath(name);
-        codec.SavePng(picture, path);
+        var photoPath = DataFolder.PathInside(Folder, name + PhotoSuffix);
+        Directory.CreateDirectory(Folder);
+        AtomicFile.WriteAllBytes(path, pictureFile);
         try
         {
-            WriteList([.. pictures.Select(p => p.Name), name], next + 1);
+            if (photo is not null)
+            {
+                AtomicFile.WriteAllBytes(photoPath, photo.PhotoFile);
+                notes[name] = photo.Note;
+            }
+
+            WriteList([.. pictures.Select(p => p.Name), name], number + 1);
         }
         catch
         {
+            notes.Remove(name);
             TryDelete(path);
+            TryDelete(photoPath);
             throw;
         }
 
-        next++;
+        next = number + 1;
         picture.Name = name;
         picture.IsContent = true;
         var kept = new OwnPicture(name, picture);
@@ -92,6 +165,21 @@ internal sealed class OwnPictureAlbum
         log.Line($"my pictures: {name} added");
         return kept;
     }
+
+    // The number after the last one given, unless that would make a name the loader skips: then the
+    // lowest one in use by nothing (an album never holds more than a few dozen).
+    private int FreeNumber()
+    {
+        var used = pictures.Select(p => NumberOf(p.Name) ?? 0).Concat(Directory.Exists(Folder) ? NumbersOnDisk() : []).ToHashSet();
+        if (next is >= 1 and <= MaxNumber && !used.Contains(next))
+        {
+            return next;
+        }
+
+        return Enumerable.Range(1, used.Count + 1).First(n => !used.Contains(n));
+    }
+
+    private static string NameOf(int number) => NamePrefix + number.ToString("D4", CultureInfo.InvariantCulture);
 
     /// <summary>Takes a picture out of the album: out of the list first, then its file goes.</summary>
     /// <exception cref="IOException">The list could not be written; the album is unchanged.</exception>
@@ -104,9 +192,25 @@ internal sealed class OwnPictureAlbum
         }
 
         RefuseFolderOutside();
-        WriteList([.. pictures.Where(p => p != picture).Select(p => p.Name)], next);
+        var note = notes.GetValueOrDefault(picture.Name);
+        notes.Remove(picture.Name);
+        try
+        {
+            WriteList([.. pictures.Where(p => p != picture).Select(p => p.Name)], next);
+        }
+        catch
+        {
+            if (note is not null)
+            {
+                notes[picture.Name] = note;
+            }
+
+            throw;
+        }
+
         pictures.Remove(picture);
         TryDelete(PicturePath(picture.Name));
+        TryDelete(PhotoPath(picture));
         log.Line($"my pictures: {picture.Name} removed");
     }
 
@@ -126,7 +230,15 @@ internal sealed class OwnPictureAlbum
         RemoveUnfinishedWrites();
         var onDisk = NumbersOnDisk();
         var names = ReadList(onDisk);
-        next = Math.Max(next, onDisk.Count == 0 ? 1 : onDisk.Max() + 1);
+        var highest = names.Select(NumberOf).OfType<int>().Concat(onDisk).DefaultIfEmpty(0).Max();
+        if (next < 1 || next > MaxNumber)
+        {
+            log.Warning($"my pictures: the list's next number {next} is not one a picture's name can carry; numbering goes on from {highest + 1}");
+            next = 1;
+        }
+
+        // Past the highest number a name can carry, FreeNumber takes the lowest one no picture uses.
+        next = Math.Max(next, highest >= MaxNumber ? 0 : highest + 1);
         foreach (var name in names.Distinct(StringComparer.Ordinal))
         {
             if (LoadPicture(name) is { } texture)
@@ -147,7 +259,9 @@ internal sealed class OwnPictureAlbum
         {
             using var document = JsonDocument.Parse(File.ReadAllText(ListPath));
             var root = document.RootElement;
-            next = root.GetProperty("next").GetInt32();
+            // A number too big for an int is as wrong as one too big for a name: both start afresh.
+            next = root.GetProperty("next").TryGetInt32(out var number) ? number : 0;
+            ReadNotes(root);
             return [.. root.GetProperty("pictures").EnumerateArray().Select(e => e.GetString() ?? "")];
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException or UnauthorizedAccessException)
@@ -157,7 +271,28 @@ internal sealed class OwnPictureAlbum
             log.Warning($"my pictures: the list {ListPath} is unreadable ({e.Message}); listing the {onDisk.Count} pictures found in its folder");
             TryMoveAside(ListPath);
             next = 1;
-            return [.. onDisk.Order().Select(n => NamePrefix + n.ToString("D4", CultureInfo.InvariantCulture))];
+            return [.. onDisk.Order().Select(NameOf)];
+        }
+    }
+
+    // Notes that do not make sense are left out: the picture stays, it only cannot be framed again.
+    private void ReadNotes(JsonElement root)
+    {
+        if (!root.TryGetProperty("photos", out var photos) || photos.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        foreach (var photo in photos.EnumerateObject())
+        {
+            if (photo.Value.ValueKind == JsonValueKind.Object
+                && photo.Value.TryGetProperty("sum", out var sum) && sum.ValueKind == JsonValueKind.String
+                && photo.Value.TryGetProperty("frame", out var frame) && frame.ValueKind == JsonValueKind.Array && frame.GetArrayLength() == 3
+                && frame.EnumerateArray().All(f => f.ValueKind == JsonValueKind.Number))
+            {
+                var f = frame.EnumerateArray().Select(v => v.GetSingle()).ToArray();
+                notes[photo.Name] = new PhotoNote(sum.GetString()!, new PhotoFrame(f[0], f[1], f[2]));
+            }
         }
     }
 
@@ -214,6 +349,23 @@ internal sealed class OwnPictureAlbum
             }
 
             writer.WriteEndArray();
+            writer.WriteStartObject("photos");
+            foreach (var name in names)
+            {
+                if (notes.TryGetValue(name, out var note))
+                {
+                    writer.WriteStartObject(name);
+                    writer.WriteString("sum", note.Sum);
+                    writer.WriteStartArray("frame");
+                    writer.WriteNumberValue(note.Frame.Left);
+                    writer.WriteNumberValue(note.Frame.Bottom);
+                    writer.WriteNumberValue(note.Frame.Width);
+                    writer.WriteEndArray();
+                    writer.WriteEndObject();
+                }
+            }
+
+            writer.WriteEndObject();
             writer.WriteEndObject();
         }
 

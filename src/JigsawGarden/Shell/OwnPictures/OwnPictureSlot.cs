@@ -3,9 +3,10 @@ using JigsawGarden.Platform.Ui;
 
 namespace JigsawGarden.Shell.OwnPictures;
 
-/// <summary>One place in the grown-ups' panel: a picture's thumbnail and its remove control.</summary>
+/// <summary>One place in the grown-ups' panel: a picture's thumbnail (a tap frames it again) and its remove control.</summary>
 public sealed class OwnPictureSlot : Component
 {
     public UiImage? thumb;
     public HoldToRemove? remove;
+    public Button? reframe;
 }

@@ -1,5 +1,7 @@
+using System.Security.Cryptography;
 using JigsawGarden.Platform.Imaging;
 using JigsawGarden.Platform.Storage;
+using JigsawGarden.Platform.Rendering;
 
 namespace JigsawGarden.Shell.OwnPictures;
 
@@ -11,7 +13,27 @@ namespace JigsawGarden.Shell.OwnPictures;
 internal static class PictureImport
 {
     /// <summary>Files larger than this are not read at all; no photo of a camera or phone comes close.</summary>
-    public const long MaxFileBytes = 40L * 1024 * 1024;
+    public const long MaxFileBytes = 100L * 1024 * 1024;
+
+    /// <summary>
+    /// The photo is decoded already scaled down to fit this square (a JPEG at a reduced scale), big
+    /// enough for the framing step to zoom in on a part of it and still fill the game's picture.
+    /// </summary>
+    public const int PhotoSide = 1800;
+
+    /// <summary>The most pixels a photo may have: today's 108-megapixel phone cameras, and a little more.</summary>
+    public const long MaxPhotoPixels = 110_000_000;
+
+    /// <summary>
+    /// The most pixels of a photo that must be decoded whole (a PNG or a progressive JPEG) before it is
+    /// scaled down: a 50-megapixel camera's, and a little more.
+    /// </summary>
+    public const long MaxWholePixels = 52_000_000;
+
+    private static readonly DecodeBudget Budget = new(PhotoSide, PhotoSide, MaxPhotoPixels, MaxWholePixels);
+
+    /// <summary>How well the photo kept for framing again is stored: no loss an eye sees in a puzzle.</summary>
+    public const int PhotoQuality = 90;
 
     /// <summary>A photo with a shorter side below this would make a blurred puzzle.</summary>
     public const int MinSide = 200;
@@ -27,18 +49,54 @@ internal static class PictureImport
             return ImportOutcome.Refused($"{shown} {refused}");
         }
 
-        var decoded = codec.TryDecode(bytes, shown, out var error);
+        if (Refusal(shown, ImageCodec.ReadHeader(bytes)) is { } refusal)
+        {
+            return ImportOutcome.Refused(refusal);
+        }
+
+        var decoded = codec.TryDecode(bytes, shown, Budget, out var error);
         if (decoded is null)
         {
-            return ImportOutcome.Refused($"{shown} is not a picture the game can use", error);
+            return ImportOutcome.Refused($"{shown} is damaged or cut short: it could not be read to its end", error);
         }
 
-        if (Math.Min(decoded.Width, decoded.Height) < MinSide)
+        return new ImportOutcome(Keep(decoded, bytes, codec), $"{shown} was added");
+    }
+
+    // The header tells most of what can be wrong, in words a parent understands.
+    private static string? Refusal(string shown, ImageHeader? header)
+    {
+        if (header is null || !header.IsPngOrJpeg)
         {
-            return ImportOutcome.Refused($"{shown} is too small ({decoded.Width} x {decoded.Height}; at least {MinSide} on each side)");
+            return header is null ? $"{shown} is not a photo (only PNG and JPEG photos can be used)" : $"{shown} is a {header.Format} file; only PNG and JPEG photos can be used";
         }
 
-        return new ImportOutcome(PictureShaper.Shape(decoded, "dropped"), $"{shown} was added");
+        var size = $"{header.Width} x {header.Height}";
+        if (Math.Min(header.Width, header.Height) < MinSide)
+        {
+            return $"{shown} is too small ({size}; at least {MinSide} on each side)";
+        }
+
+        if (header.Pixels > MaxPhotoPixels)
+        {
+            return $"{shown} has too many pixels ({size}, {Megapixels(header.Pixels)} megapixels; at most {Megapixels(MaxPhotoPixels)})";
+        }
+
+        return header.DecodedWhole && header.Pixels > MaxWholePixels
+            ? $"{shown} is too big to open in this form ({size}, {Megapixels(header.Pixels)} megapixels; as a {header.Format} {(header.Format == "PNG" ? "" : "saved to load gradually ")}at most {Megapixels(MaxWholePixels)}). Saved as an ordinary JPEG it can be used"
+            : null;
+    }
+
+    private static string Megapixels(long pixels) => (pixels / 1_000_000.0).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+
+    // Everything heavy happens here, where the photo was read: the picture cut at the game's own
+    // frame, and both files encoded, so the frame thread only writes them.
+    private static KeptPhoto Keep(Texture photo, byte[] file, ImageCodec codec)
+    {
+        PictureShaper.LayOnPaper(photo);
+        var picture = PictureShaper.Shape(photo, "dropped");
+        var note = new PhotoNote(Convert.ToHexStringLower(SHA256.HashData(file)), PhotoFrame.Starting(photo.Width, photo.Height));
+        return new KeptPhoto(picture, codec.EncodePng(picture), photo, codec.EncodeJpeg(photo, PhotoQuality), note);
     }
 
     /// <summary>The file's name as the panel may show it: printable characters only, and not too long.</summary>

@@ -38,9 +38,13 @@ internal static class PictureShaper
     }
 
     /// <summary>A new opaque picture of <see cref="Width"/> × <see cref="Height"/> made from the source.</summary>
-    public static Texture Shape(Texture source, string name)
+    public static Texture Shape(Texture source, string name) =>
+        Shape(source, name, PhotoFrame.Starting(source.Width, source.Height));
+
+    /// <summary>A new opaque picture of <see cref="Width"/> × <see cref="Height"/> showing the framed part of the source.</summary>
+    public static Texture Shape(Texture source, string name, PhotoFrame frame)
     {
-        var (x0, y0, w, h) = Frame(source.Width, source.Height);
+        var (x0, y0, w, h) = frame.InPixels(source.Width, source.Height);
         var across = Across(source, x0, y0, w, h);
         var both = Down(across, h);
 
@@ -54,6 +58,29 @@ internal static class PictureShaper
         }
 
         return new Texture(Width, Height, bytes, name);
+    }
+
+    /// <summary>Lays the picture's see-through parts on paper white, in place, so it can be kept as a JPEG.</summary>
+    public static void LayOnPaper(Texture picture)
+    {
+        var raw = picture.Raw;
+        for (var i = 0; i < raw.Length; i += 4)
+        {
+            var a = raw[i + 3];
+            if (a == 255)
+            {
+                continue;
+            }
+
+            for (var c = 0; c < 3; c++)
+            {
+                raw[i + c] = (byte)(((raw[i + c] * a) + (255 * (255 - a)) + 127) / 255);
+            }
+
+            raw[i + 3] = 255;
+        }
+
+        picture.Apply();
     }
 
     /// <summary>

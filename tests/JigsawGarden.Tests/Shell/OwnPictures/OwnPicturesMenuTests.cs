@@ -31,7 +31,7 @@ public sealed class OwnPicturesMenuTests : IDisposable
                 files.Plain("garden.png", 1200, 800, SKColors.Orange),
                 files.Text("notes.png", "not a picture"),
                 files.Plain("granny.jpg", 800, 1200, SKColors.SkyBlue));
-            host.RunUntil(() => !panel.IsBusy, 10);
+            host.ImportKeepingFrames(panel);
 
             Assert.Equal("2 added, 1 could not be used.", Text(host, "MyPicturesMessage"));
             Assert.Equal("2 of 24", Text(host, "MyPicturesCount"));
@@ -80,22 +80,22 @@ public sealed class OwnPicturesMenuTests : IDisposable
     }
 
     [Fact]
-    public void Fifty_photos_at_once_are_read_one_a_frame_until_the_album_is_full_and_the_rest_are_refused()
+    public void Fifty_photos_at_once_are_read_in_turn_until_the_album_is_full_and_the_rest_are_refused()
     {
         using var host = GameSteps.NewGame(data.Path).StartToMenu();
         var panel = OpenPanel(host);
         var photos = Enumerable.Range(1, 50).Select(n => files.Plain($"photo{n}.png", 300, 200, new SKColor((byte)(n * 5), 90, 160))).ToArray();
 
         host.DropFiles(photos);
-        Assert.Single(panel.Album.Pictures);
-        host.RunUntil(() => !panel.IsBusy, 100);
+        host.WaitForImport(panel);
 
         Assert.Equal(OwnPictureAlbum.Maximum, panel.Album.Pictures.Count);
         Assert.StartsWith("24 added, 26 did not fit. The album is full (24 pictures).", Text(host, "MyPicturesMessage"), StringComparison.Ordinal);
 
         // Full, one more photo changes nothing and says why.
+        host.ImportKeepingFrames(panel);
         host.DropFiles(files.Plain("one-more.png", 300, 200, SKColors.Red));
-        host.RunUntil(() => !panel.IsBusy, 10);
+        host.WaitForImport(panel);
         Assert.Equal(OwnPictureAlbum.Maximum, panel.Album.Pictures.Count);
         Assert.StartsWith("The album is full", Text(host, "MyPicturesMessage"), StringComparison.Ordinal);
         Assert.Equal(OwnPictureAlbum.Maximum, Directory.GetFiles(Path.Combine(data.Path, OwnPictureAlbum.FolderName), "*.png").Length);
@@ -121,7 +121,7 @@ public sealed class OwnPicturesMenuTests : IDisposable
         using var host = GameSteps.NewGame(data.Path).StartToMenu();
         var panel = OpenPanel(host);
         host.DropFiles(files.Plain("a.png", 600, 400, SKColors.Red), files.Plain("b.png", 600, 400, SKColors.Green));
-        host.RunUntil(() => !panel.IsBusy, 10);
+        host.ImportKeepingFrames(panel);
         host.Engine.Settings.SetString("Puzzle_mine-0001_3x3", "0|1|");
         host.Engine.Settings.SetInt("Puzzle_mine-0001_3x3_hints", 2);
         var remove = host.Engine.Find("MyPicture1")!.Transform.Children.Single(c => c.SceneObject.Name == "Remove").SceneObject.GetComponent<UiRect>()!.ScreenRect.Center;
