@@ -40,7 +40,9 @@ public sealed class WindowOwnPicturesTests(XServerFixture x) : IClassFixture<XSe
 
             // F9 hands the --drop-file photo to the window's file drop, as a drop from a file manager would.
             game.Key("F9");
-            game.WaitUntil(e => e.Find("MyPicture1") is not null, "the dropped photo in the panel");
+            game.WaitUntil(e => e.FindComponent<PhotoFraming>()?.IsOpen == true, "the framing step of the dropped photo");
+            game.Tap("FramePhotoKeep");
+            game.WaitUntil(e => e.Find("MyPicture1") is not null && e.Find("FramePhotoPanel") is null, "the dropped photo in the panel");
             Thread.Sleep(400);
             var panel = game.Screenshot("own-pictures-panel");
             var thumb = game.Ask(e => e.Find("MyPicture1")!.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!);

@@ -21,6 +21,7 @@ public sealed class FramePhotoFit : Component
     public UiRect? keep;
     public UiRect? done;
     public List<TextLabel> texts = [];
+    public List<TextLabel> signs = [];
 
     protected override void OnLateFrame()
     {
@@ -38,31 +39,49 @@ public sealed class FramePhotoFit : Component
             return;
         }
 
-        var pixel = 1 / MathF.Max(canvas.Scale, 0.01f);
         var size = MyPicturesLayout.CardFor(canvas.Size);
-        var text = MathF.Max(28, (MyPicturesLayout.MinTextPixels + 2) * pixel);
-        var button = MathF.Max(84, (MyPicturesLayout.MinButtonPixels + 8) * pixel);
+        var text = MyPicturesLayout.TextFor(canvas.Scale);
+        var button = MyPicturesLayout.ButtonFor(canvas.Scale, 84);
+        const float inner = MyPicturesLayout.Inner;
+        const float gap = 16;
         card.SizeDelta = size;
-        const float inner = 28;
-        var headingHeight = text * 2;
-        Put(heading?.RectTransform, new RectF(inner, inner, size.X - (2 * inner), headingHeight));
+        var width = size.X - (2 * inner);
+        var headingText = framing.Heading;
+        var headingHeight = TextWrap.Lines(headingText, width, text) * text * MyPicturesLayout.LineHeight;
+        if (heading is not null)
+        {
+            heading.Text = TextWrap.Wrap(headingText, width, text);
+            Put(heading.RectTransform, new RectF(inner, inner, width, headingHeight));
+        }
 
-        var row = size.Y - inner - button;
-        var area = new RectF(inner, inner + headingHeight + 12, size.X - (2 * inner), row - 16 - (inner + headingHeight + 12));
+        // The zoom buttons share the row with the two words where they fit, and stand above them where not.
+        var key = MathF.Max(TextWrap.Width("Use this frame", text) + (2 * text), 300);
+        var keys = (2 * key) + gap;
+        var oneRow = keys + (2 * button) + (3 * gap) <= width;
+        var keyRow = size.Y - inner - button;
+        var zoomRow = oneRow ? keyRow : keyRow - gap - button;
+        key = MathF.Min(key, (width - gap) / 2);
+        Put(done, new RectF(size.X - inner - key, keyRow, key, button));
+        Put(keep, new RectF(size.X - inner - key - gap - key, keyRow, key, button));
+        var zoomX = oneRow ? inner : (size.X / 2) - button - (gap / 2);
+        Put(zoomOut, new RectF(zoomX, zoomRow, button, button));
+        Put(zoomIn, new RectF(zoomX + button + gap, zoomRow, button, button));
+
+        var top = inner + headingHeight + 12;
+        var area = new RectF(inner, top, width, zoomRow - gap - top);
         var shape = source.Width / (float)source.Height;
-        var width = MathF.Min(area.Width, area.Height * shape);
-        var height = width / shape;
-        Put(photo, new RectF(area.X + ((area.Width - width) / 2), area.Y + ((area.Height - height) / 2), width, height));
+        var shown = MathF.Min(area.Width, area.Height * shape);
+        var height = shown / shape;
+        Put(photo, new RectF(area.X + ((area.Width - shown) / 2), area.Y + ((area.Height - height) / 2), shown, height));
+        foreach (var sign in signs)
+        {
+            sign.FontSize = button * 0.7f;
+        }
 
-        Put(zoomOut, new RectF(inner, row, button, button));
-        Put(zoomIn, new RectF(inner + button + 16, row, button, button));
-        var key = MathF.Min(MathF.Max(300, text * 11), (size.X - (2 * inner) - (2 * button) - 64) / 2);
-        Put(done, new RectF(size.X - inner - key, row, key, button));
-        Put(keep, new RectF(size.X - inner - key - 16 - key, row, key, button));
         foreach (var label in texts)
         {
             label.FontSize = text;
-            label.MinFontSize = text;
+            label.MinFontSize = MyPicturesLayout.MinTextFor(canvas.Scale);
         }
     }
 

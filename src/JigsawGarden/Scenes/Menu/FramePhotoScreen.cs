@@ -60,6 +60,13 @@ internal static class FramePhotoScreen
         // The frame gets bigger (more of the photo) or smaller (closer).
         framing.zoomOut = PanelParts.Key(ui, card.Transform, "FramePhotoZoomOut", Vec2.Zero, new Vec2(84, 84), KidPalette.Ocean, "-", fontSize: 60);
         framing.zoomIn = PanelParts.Key(ui, card.Transform, "FramePhotoZoomIn", Vec2.Zero, new Vec2(84, 84), KidPalette.Ocean, "+", fontSize: 60);
+        foreach (var zoom in new[] { framing.zoomOut, framing.zoomIn })
+        {
+            var sign = zoom.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>()!;
+            sign.RectTransform.Stretch();
+            fit.signs.Add(sign);
+        }
+
         fit.zoomOut = framing.zoomOut.RectTransform;
         fit.zoomIn = framing.zoomIn.RectTransform;
         framing.keep = Key(ui, card, "FramePhotoKeep", "Keep as it is", KidPalette.Frames[1], fit);
@@ -73,7 +80,9 @@ internal static class FramePhotoScreen
     private static Button Key(UiBuilder ui, Platform.Scenes.SceneObject card, string name, string text, Rgba color, FramePhotoFit fit)
     {
         var button = PanelParts.Key(ui, card.Transform, name, Vec2.Zero, new Vec2(320, 84), color, text, fontSize: 30);
-        fit.texts.Add(button.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>()!);
+        var label = button.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>()!;
+        label.RectTransform.Stretch();
+        fit.texts.Add(label);
         return button;
     }
 }

@@ -57,6 +57,7 @@ internal static class GrownUpPanels
         [
             (gate.popUpPanel!, gate.closeTapped),
             (popup.RateUsPanel!, popup.hideRatePopup),
+            (pictures.framing!.root!, pictures.framing.KeepAsItIs),
             (pictures.panel!, pictures.Close),
             (settings.creditObj, () => settings.BtnTapped(ButtonWords.CloseCredits)),
             (settings.settingObj, () => settings.BtnTapped(ButtonWords.CloseSettings)),

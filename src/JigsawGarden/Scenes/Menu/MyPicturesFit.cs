@@ -14,7 +14,7 @@ public sealed class MyPicturesFit : Component
     public UiRect? card;
     public UiRect? add;
     public TextLabel? addText;
-    public UiRect? title;
+    public TextLabel? title;
     public TextLabel? count;
     public UiRect? close;
     public TextLabel? help;
@@ -23,16 +23,25 @@ public sealed class MyPicturesFit : Component
     public List<UiRect> removes = [];
 
     private Vec2 fitted;
+    private string helpText = "";
+    private string shownMessage = "";
 
     internal MyPicturesLayout? Layout { get; private set; }
 
     protected override void OnEnabled() => Fit();
 
-    protected override void OnFrame()
+    protected override void OnLateFrame()
     {
         if (canvas is not null && canvas.Size != fitted)
         {
             Fit();
+        }
+
+        // What the panel says comes in one line; here it is broken to fit the panel's width.
+        if (message is not null && Layout is { } layout && message.Text != shownMessage)
+        {
+            shownMessage = TextWrap.Wrap(message.Text.Replace('\n', ' '), layout.Message.Width, layout.TextSize);
+            message.Text = shownMessage;
         }
     }
 
@@ -45,19 +54,31 @@ public sealed class MyPicturesFit : Component
         }
 
         fitted = canvas.Size;
-        var layout = MyPicturesLayout.For(fitted, canvas.Scale, thumbs.Count);
+        if (helpText.Length == 0 && help is not null)
+        {
+            helpText = help.Text;
+        }
+
+        var layout = MyPicturesLayout.For(fitted, canvas.Scale, thumbs.Count, helpText);
         Layout = layout;
         card.SizeDelta = layout.Card;
         Put(add, layout.Add);
-        Put(title, layout.Title);
+        Put(title?.RectTransform, layout.Title);
         Put(count?.RectTransform, layout.Count);
         Put(close, layout.Close);
         Put(help?.RectTransform, layout.Help);
         Put(message?.RectTransform, layout.Message);
-        SetSize(addText, layout.TextSize);
-        SetSize(count, layout.TextSize);
-        SetSize(message, layout.TextSize);
-        SetSize(help, layout.HelpSize);
+        SetSize(addText, layout.TextSize, layout.MinTextSize);
+        SetSize(count, layout.TextSize, layout.MinTextSize);
+        SetSize(message, layout.TextSize, layout.MinTextSize);
+        SetSize(help, layout.TextSize, layout.MinTextSize);
+        SetSize(title, layout.TitleSize, layout.MinTextSize);
+        if (help is not null)
+        {
+            help.Text = TextWrap.Wrap(helpText, layout.Help.Width, layout.TextSize);
+        }
+
+        shownMessage = "";
         for (var i = 0; i < thumbs.Count; i++)
         {
             Put(thumbs[i], layout.Thumbs[i]);
@@ -70,13 +91,13 @@ public sealed class MyPicturesFit : Component
     private static void Put(UiRect? rect, RectF r) =>
         rect?.Place(new Vec2(0, 1), new Vec2(0, 1), new Vec2(0, 1), new Vec2(r.X, -r.Y), new Vec2(r.Width, r.Height));
 
-    // Lines that are too long shrink, never under the smallest readable size.
-    private static void SetSize(TextLabel? label, float size)
+    // A line that comes out too long after all shrinks a little, never under the smallest readable size.
+    private static void SetSize(TextLabel? label, float size, float least)
     {
         if (label is not null)
         {
             label.FontSize = size;
-            label.MinFontSize = size;
+            label.MinFontSize = least;
         }
     }
 }

@@ -5,10 +5,10 @@ namespace JigsawGarden.Scenes.Menu;
 /// <summary>
 /// Where the parts of the grown-ups' "my pictures" panel stand for one window shape, so that none
 /// covers another and every text and button stays big enough to read and to hit on the screen,
-/// whatever the canvas's scale: along the top the add button, the title, the counter and the close
-/// button; under them the help; then the grid of pictures, each with its remove button beside or
-/// below it, whichever gives the bigger pictures; at the bottom the line that says what happened.
-/// Rectangles are in canvas units from the card's top-left corner, y downwards.
+/// whatever the canvas's scale: along the top the add button, the title and the close button; under
+/// them the help; then the grid of pictures, each with its remove button beside or below it,
+/// whichever gives the bigger pictures; along the bottom the line that says what happened and the
+/// counter. Rectangles are in canvas units from the card's top-left corner, y downwards.
 /// </summary>
 internal sealed record MyPicturesLayout(
     Vec2 Card,
@@ -23,48 +23,73 @@ internal sealed record MyPicturesLayout(
     IReadOnlyList<RectF> Thumbs,
     IReadOnlyList<RectF> Removes,
     float TextSize,
-    float HelpSize)
+    float TitleSize,
+    float MinTextSize)
 {
-    /// <summary>The smallest text on the screen, in pixels.</summary>
+    /// <summary>The smallest height of a capital letter on the screen, in pixels.</summary>
     public const float MinTextPixels = 14;
+
+    /// <summary>The height of a capital letter of the game's font as a share of its size.</summary>
+    public const float CapitalShare = 0.45f;
 
     /// <summary>The smallest remove button on the screen, in pixels: a grown-up's fingertip.</summary>
     public const float MinButtonPixels = 48;
 
+    /// <summary>Between the card's edges and what is on it.</summary>
+    public const float Inner = 28;
+
+    /// <summary>A line of text is this much taller than its letters' size.</summary>
+    public const float LineHeight = 1.3f;
+
+    /// <summary>The inset of a picture inside its coloured frame.</summary>
+    public const float FrameInset = 6;
+
     private const float Margin = 16;
-    private const float Inner = 28;
     private const float Gap = 14;
-    private const float PictureFrame = 6;
     private const float MaxCardWidth = 1600;
     private static readonly int[] ColumnChoices = [12, 8, 6, 4, 3, 2];
 
-    /// <summary>How far the card of the framing step and this panel keep from the window's edges.</summary>
+    /// <summary>The card of this panel and of the framing step, for a canvas of <paramref name="canvas"/> units.</summary>
     public static Vec2 CardFor(Vec2 canvas) => new(MathF.Min(canvas.X - (2 * Margin), MaxCardWidth), canvas.Y - (2 * Margin));
 
+    /// <summary>The smallest text size, in canvas units, whose capitals are <see cref="MinTextPixels"/> tall at this scale.</summary>
+    public static float MinTextFor(float scale) => MinTextPixels / CapitalShare / MathF.Max(scale, 0.01f);
+
+    /// <summary>The text size the panels use: a little above the least, so rounding never takes it under.</summary>
+    public static float TextFor(float scale) => MathF.Max(30, MinTextFor(scale) * 1.06f);
+
+    /// <summary>The smallest button, in canvas units, that is <see cref="MinButtonPixels"/> on the screen at this scale.</summary>
+    public static float ButtonFor(float scale, float least) => MathF.Max(least, (MinButtonPixels + 6) / MathF.Max(scale, 0.01f));
+
     /// <summary>The layout for a canvas of <paramref name="canvas"/> units drawn at <paramref name="scale"/> pixels a unit.</summary>
-    public static MyPicturesLayout For(Vec2 canvas, float scale, int slots)
+    public static MyPicturesLayout For(Vec2 canvas, float scale, int slots, string help)
     {
-        var pixel = 1 / MathF.Max(scale, 0.01f);
         var card = CardFor(canvas);
+        var text = TextFor(scale);
+        var titleSize = MathF.Max(50, text * 1.2f);
+        var button = ButtonFor(scale, 56);
+        var closeSize = ButtonFor(scale, 84);
+        var width = card.X - (2 * Inner);
 
-        // A little above the least, so rounding never takes a text or button under it.
-        var text = MathF.Max(26, (MinTextPixels + 1) * pixel);
-        var help = MathF.Max(22, (MinTextPixels + 1) * pixel);
-        var button = MathF.Max(56, (MinButtonPixels + 4) * pixel);
-        var close = MathF.Max(84, (MinButtonPixels + 8) * pixel);
-        var top = MathF.Max(close, text * 2.4f);
+        var rowHeight = MathF.Max(closeSize, titleSize * LineHeight);
+        var close = new RectF(card.X - Inner - closeSize, Inner, closeSize, closeSize);
+        var addHeight = MathF.Max(text * 1.9f, button);
+        var add = new RectF(Inner, Inner + ((rowHeight - addHeight) / 2), TextWrap.Width("Add photos…", text) + (2 * text), addHeight);
+        var title = new RectF(add.XMax + Gap, Inner, close.X - Gap - add.XMax - Gap, rowHeight);
 
-        var closeRect = new RectF(card.X - Inner + 8 - close, Inner - 12, close, close);
-        var add = new RectF(Inner, Inner - 12 + ((close - (text * 2.4f)) / 2), MathF.Max(320, text * 12), text * 2.4f);
-        var count = new RectF(closeRect.X - Gap - (text * 5), add.Y, text * 5, add.Height);
-        var title = new RectF(add.XMax + Gap, Inner - 12, count.X - Gap - add.XMax - Gap, top);
-        var helpRect = new RectF(Inner, Inner - 12 + top + 6, card.X - (2 * Inner), help * 2.7f);
-        var message = new RectF(Inner, card.Y - Inner + 8 - (text * 2.6f), card.X - (2 * Inner), text * 2.6f);
+        var helpHeight = TextWrap.Lines(help, width, text) * text * LineHeight;
+        var helpRect = new RectF(Inner, Inner + rowHeight + 8, width, helpHeight);
 
-        var grid = new RectF(Inner, helpRect.YMax + Gap, card.X - (2 * Inner), message.Y - Gap - helpRect.YMax - Gap);
+        var countWidth = TextWrap.Width("24 of 24", text) + text;
+        var messageHeight = 2 * text * LineHeight;
+        var bottom = card.Y - Inner - messageHeight;
+        var message = new RectF(Inner, bottom, width - countWidth - Gap, messageHeight);
+        var count = new RectF(card.X - Inner - countWidth, bottom, countWidth, messageHeight);
+
+        var grid = new RectF(Inner, helpRect.YMax + Gap, width, bottom - Gap - helpRect.YMax - Gap);
         var (columns, below, thumb) = BestGrid(grid, slots, button);
         var (thumbs, removes) = Place(grid, slots, columns, below, thumb, button);
-        return new MyPicturesLayout(card, add, title, count, closeRect, helpRect, message, columns, below, thumbs, removes, text, help);
+        return new MyPicturesLayout(card, add, title, count, close, helpRect, message, columns, below, thumbs, removes, text, titleSize, MinTextFor(scale));
     }
 
     /// <summary>The arrangement with the widest pictures: the columns, whether remove buttons stand below, the picture's size.</summary>
@@ -80,17 +105,12 @@ internal sealed record MyPicturesLayout(
                 var cellHeight = (grid.Height - ((rows - 1) * Gap)) / rows;
                 var width = below ? cellWidth : cellWidth - button - 8;
                 var height = below ? cellHeight - button - 8 : cellHeight;
-                if (!below && height < button)
+                if ((!below && cellHeight < button) || (below && cellWidth < button))
                 {
                     continue;
                 }
 
                 var thumbWidth = MathF.Min(width, height * 1.5f);
-                if (below && thumbWidth < button)
-                {
-                    continue;
-                }
-
                 if (thumbWidth > best.Thumb.X + 0.5f)
                 {
                     best = (columns, below, new Vec2(thumbWidth, thumbWidth / 1.5f));
@@ -106,7 +126,9 @@ internal sealed record MyPicturesLayout(
         var cell = below ? new Vec2(MathF.Max(thumb.X, button), thumb.Y + 8 + button) : new Vec2(thumb.X + 8 + button, MathF.Max(thumb.Y, button));
         var rows = (slots + columns - 1) / columns;
         var used = new Vec2((columns * cell.X) + ((columns - 1) * Gap), (rows * cell.Y) + ((rows - 1) * Gap));
-        var origin = new Vec2(grid.X + ((grid.Width - used.X) / 2), grid.Y + ((grid.Height - used.Y) / 2));
+
+        // Centred across; from the top down, so the first pictures sit under the help.
+        var origin = new Vec2(grid.X + ((grid.Width - used.X) / 2), grid.Y + MathF.Max(0, MathF.Min(Gap, grid.Height - used.Y)));
         var thumbs = new List<RectF>();
         var removes = new List<RectF>();
         for (var i = 0; i < slots; i++)
@@ -121,7 +143,4 @@ internal sealed record MyPicturesLayout(
 
         return (thumbs, removes);
     }
-
-    /// <summary>The inset of a picture inside its coloured frame.</summary>
-    public static float FrameInset => PictureFrame;
 }

@@ -16,7 +16,7 @@ namespace JigsawGarden.Scenes.Menu;
 internal static class MyPicturesScreen
 {
     public const string HelpText =
-        "Choose photos with the button, or drop them onto this window.\nTap a picture to choose what its puzzle shows. Hold its red button to remove it.";
+        "Or drop photos onto this window. Tap a picture to frame it again; hold its red button to remove it.";
 
     public static OwnPicturesPanel Build(UiBuilder ui, MainMenu menu)
     {
@@ -32,10 +32,10 @@ internal static class MyPicturesScreen
         fit.card = box.GetComponent<UiRect>();
 
         var title = ui.Label(box.Transform, "MyPicturesTitle", "My pictures", 50, KidPalette.Ink, UiBuilder.TopLeft, Vec2.Zero, new Vec2(400, 64));
-        title.MinFontSize = 30;
-        fit.title = title.RectTransform;
+        fit.title = title;
         var count = ui.Label(box.Transform, "MyPicturesCount", "", 28, KidPalette.Ink, UiBuilder.TopLeft, Vec2.Zero, new Vec2(200, 40));
         count.Align = TextAlign.Right;
+        count.Bold = false;
         fit.count = count;
         var help = ui.Label(box.Transform, "MyPicturesHelp", HelpText, 24, KidPalette.Ink, UiBuilder.TopLeft, Vec2.Zero, new Vec2(1100, 60));
         help.Bold = false;
@@ -44,6 +44,7 @@ internal static class MyPicturesScreen
         var add = PanelParts.Key(ui, box.Transform, "MyPicturesAdd", Vec2.Zero, new Vec2(320, 64), KidPalette.Frames[2], OwnPicturesPanel.AddLabel, fontSize: 28);
         fit.add = add.RectTransform;
         fit.addText = add.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>();
+        fit.addText!.RectTransform.Stretch();
 
         var close = ui.RoundButton(box.Transform, "MyPicturesClose", "close", KidPalette.Coral, 90, UiBuilder.TopRight, new Vec2(-18, -12));
         fit.close = close.RectTransform;
@@ -62,6 +63,7 @@ internal static class MyPicturesScreen
         }
 
         var message = ui.Label(box.Transform, "MyPicturesMessage", "", 26, KidPalette.Ink, UiBuilder.TopLeft, Vec2.Zero, new Vec2(1120, 40));
+        message.Align = TextAlign.Left;
         fit.message = message;
         panel.panel = shade;
         panel.message = message;

@@ -37,6 +37,9 @@ public sealed class PhotoFraming : Component
 
     public bool IsOpen => root is { ActiveSelf: true };
 
+    /// <summary>What the heading says, in one line (the layout breaks it to fit).</summary>
+    public string Heading { get; private set; } = "";
+
     /// <summary>The frame as it stands now.</summary>
     internal PhotoFrame Frame => frame;
 
@@ -57,6 +60,7 @@ public sealed class PhotoFraming : Component
         finished = onFinished;
         photo.Texture = source;
         frame = start.Fitted(source.Width, source.Height);
+        Heading = title;
         if (heading is not null)
         {
             heading.Text = title;
