@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using JigsawGarden.Platform.Imaging;
-using JigsawGarden.Platform.Storage;
 using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Storage;
 
 namespace JigsawGarden.Shell.OwnPictures;
 
@@ -82,8 +82,9 @@ internal static class PictureImport
             return $"{shown} has too many pixels ({size}, {Megapixels(header.Pixels)} megapixels; at most {Megapixels(MaxPhotoPixels)})";
         }
 
+        // A PNG, or a JPEG saved to load gradually, can only be read whole.
         return header.DecodedWhole && header.Pixels > MaxWholePixels
-            ? $"{shown} is too big to open in this form ({size}, {Megapixels(header.Pixels)} megapixels; as a {header.Format} {(header.Format == "PNG" ? "" : "saved to load gradually ")}at most {Megapixels(MaxWholePixels)}). Saved as an ordinary JPEG it can be used"
+            ? $"{shown} is too big to open ({size}, {Megapixels(header.Pixels)} megapixels; a photo of this kind can have at most {Megapixels(MaxWholePixels)})"
             : null;
     }
 

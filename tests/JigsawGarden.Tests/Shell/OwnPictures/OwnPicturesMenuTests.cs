@@ -190,5 +190,6 @@ public sealed class OwnPicturesMenuTests : IDisposable
         return panel;
     }
 
-    private static string Text(HeadlessHost host, string name) => host.Component<TextLabel>(name).Text;
+    // The panel breaks long words into lines that fit it.
+    private static string Text(HeadlessHost host, string name) => host.Component<TextLabel>(name).Text.Replace('\n', ' ');
 }

@@ -18,10 +18,10 @@ public sealed class PictureImportTests : IDisposable
         { "good PNG", "holiday.png was added" },
         { "good JPEG", "beach.jpg was added" },
         { "JPEG named .png", "mislabelled.png was added" },
-        { "broken JPEG", "broken.jpg is not a picture the game can use" },
-        { "image bomb", "bomb.png is not a picture the game can use" },
-        { "text named .png", "notes.png is not a picture the game can use" },
-        { "empty file", "empty.jpg is not a picture the game can use" },
+        { "broken JPEG", "broken.jpg is damaged or cut short: it could not be read to its end" },
+        { "image bomb", "bomb.png has too many pixels (100000 x 100000, 10000 megapixels; at most 110)" },
+        { "text named .png", "notes.png is not a photo (only PNG and JPEG photos can be used)" },
+        { "empty file", "empty.jpg is not a photo (only PNG and JPEG photos can be used)" },
         { "tiny picture", "icon.png is too small (64 x 64; at least 200 on each side)" },
         { "missing file", "gone.png is not there" },
         { "folder", "holidays.png is a folder, not a file" },
@@ -79,6 +79,27 @@ public sealed class PictureImportTests : IDisposable
                 await using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(8160, 6120)]
+    [InlineData(12000, 9000)]
+    public void A_phone_photo_of_50_or_108_megapixels_is_kept_decoded_at_a_reduced_scale(int width, int height)
+    {
+        // Grey, so the test's own photo takes a quarter of the memory; the decoder reads it as any JPEG.
+        var path = Path.Combine(files.Folder, "IMG_big.jpg");
+        using (var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Gray8)))
+        {
+            bitmap.Erase(new SKColor(120, 120, 120));
+            using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, 80);
+            File.WriteAllBytes(path, data.ToArray());
+        }
+
+        var outcome = PictureImport.Read(path, codec);
+
+        Assert.Equal("IMG_big.jpg was added", outcome.Message);
+        Assert.Equal((900, 600), (outcome.Picture!.Width, outcome.Picture.Height));
+        Assert.True(Math.Max(outcome.Kept!.Photo.Width, outcome.Kept.Photo.Height) <= PictureImport.PhotoSide, "the photo was not brought down to the framing step's size");
     }
 
     [Fact]
