@@ -11,8 +11,7 @@ using SkiaSharp;
 
 namespace JigsawGarden.Desktop.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
-public sealed class WindowAddPhotosTests(XServerFixture x)
+public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
     private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (800, 600), (720, 1280)];
 
