@@ -26,11 +26,6 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    /// <summary>Seconds after which an unchanged screen is drawn again all the same.</summary>
-    private const double RefreshSeconds = 1.0;
-
-    /// <summary>Frames drawn whole after the window's or its framebuffer's size changed, which need not come in the same frame.</summary>
-    private const int WholeFramesAfterResize = 2;
 
     private readonly InputFeeder input = new();
     private readonly FileDropFeeder drops = new(options.DropFiles, options.DropAfterSeconds);
@@ -39,7 +34,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private readonly Painter painter = new();
     private readonly FramePacer pacer = new();
     private readonly ScreenCopy screen = new();
-    private readonly Stopwatch clock = new();
+    private readonly HostClock clock = new();
     private IAudioBackend? ownedAudio;
     private TextureCache? textures;
     private FontCache? fonts;
@@ -51,10 +46,8 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private long framesPainted;
     private long framesRun;
     private double lastFrameAt;
-    private double paintedAt = double.NegativeInfinity;
-    private (long Uploads, long FontLoads, bool Focused) seen = (-1, -1, false);
+    private readonly RedrawDecision redraw = new();
     private (int Width, int Height, int RenderWidth, int RenderHeight) sizes;
-    private int wholeFramesDue;
     private readonly QuitRequest quit = quit ?? new QuitRequest();
     private Action? shown;
     private bool firstFrameRan;
@@ -153,7 +146,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
             return false;
         }
 
-        var now = clock.Elapsed.TotalSeconds;
+        var now = clock.Seconds;
         var delta = framesRun == 0 ? 1.0 / Math.Max(1, engine.Time.TargetFrameRate) : now - lastFrameAt;
         lastFrameAt = now;
         stats.Record(now, delta);
@@ -181,7 +174,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
             return false;
         }
 
-        pacer.Wait(clock.Elapsed.TotalSeconds, options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate));
+        pacer.Wait(clock.Seconds, options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate));
         return true;
     }
 
@@ -264,24 +257,16 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         ui!.Draw(engine, height);
         ads!.Draw(engine, width, height);
 
-        // New pixels may hide behind unchanged commands: an upload can reuse a texture id, and a
-        // window that was resized or came back to the front may have lost what it showed.
-        var state = (textures!.Uploads, fonts!.Loads, Raylib.IsWindowFocused());
-        if (state != seen || Raylib.IsWindowResized())
-        {
-            painter.Invalidate();
-        }
-
-        seen = state;
-        NoteSizes(width, height);
-        if (wholeFramesDue > 0)
-        {
-            painter.Invalidate();
-        }
-
         var screenshot = ScreenshotDue(now);
-        var refresh = now - paintedAt >= RefreshSeconds;
-        if (!painter.Changed && !screenshot && !options.DrawEveryFrame && !refresh)
+        var (draw, whole) = redraw.Decide(new FrameFacts(
+            now, textures!.Uploads, fonts!.Loads, Raylib.IsWindowFocused(), Raylib.IsWindowResized(),
+            NoteSizes(width, height), painter.Changed, screenshot, options.DrawEveryFrame));
+        if (whole)
+        {
+            painter.Invalidate();
+        }
+
+        if (!draw)
         {
             // What the end of drawing would have done besides showing the frame.
             Raylib.PollInputEvents();
@@ -325,8 +310,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         }
 
         Raylib.EndDrawing();
-        paintedAt = now;
-        wholeFramesDue = Math.Max(0, wholeFramesDue - 1);
+        redraw.Drawn(now);
         if (framesPainted++ > 0)
         {
             return;
@@ -344,17 +328,17 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
 
     // A new window or framebuffer size makes the kept copy and what the window shows unknown; the
     // next frames are drawn whole, since the framebuffer may take its new size a frame after the window.
-    private void NoteSizes(int width, int height)
+    // True when either size changed since the last frame.
+    private bool NoteSizes(int width, int height)
     {
         var now = (Width: width, Height: height, RenderWidth: Raylib.GetRenderWidth(), RenderHeight: Raylib.GetRenderHeight());
         if (now == sizes)
         {
-            return;
+            return false;
         }
 
         sizes = now;
         screen.Dispose();
-        wholeFramesDue = WholeFramesAfterResize;
 
         // raylib set the mouse's scale, like the drawing's, from the sizes it found as the window
         // opened: a window resized while it opened would take every press at the wrong place. Where
@@ -363,6 +347,8 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         {
             Raylib.SetMouseScale(1, 1);
         }
+
+        return true;
     }
 
     private bool ScreenshotDue(double now)

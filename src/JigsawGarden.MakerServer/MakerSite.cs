@@ -57,8 +57,12 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
         var site = Begin(folder);
         site.Serve();
 
-        // Whoever starts a server this way has nothing to do until it answers.
-        if (site.starting!.GetAwaiter().GetResult() is null)
+        // Whoever starts a server this way has nothing to do until it answers; the game itself takes
+        // its port with Begin and serves with Serve, neither of which waits, so no frame waits here.
+#pragma warning disable RS0030
+        var started = site.starting!.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        if (started is null)
         {
             site.Dispose();
             throw new InvalidOperationException("the maker's server did not start");
@@ -110,8 +114,11 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
     /// <summary>Stops the server; requests in flight are given a moment to finish.</summary>
     public void Dispose()
     {
-        // A server still starting is let finish, so that it is stopped rather than left running.
+        // A server still starting is let finish, so that it is stopped rather than left running; the
+        // game disposes its server on quitting, after the last frame.
+#pragma warning disable RS0030
         if (Stopping() is { } started && started.GetAwaiter().GetResult() is IDisposable app)
+#pragma warning restore RS0030
         {
             app.Dispose();
         }

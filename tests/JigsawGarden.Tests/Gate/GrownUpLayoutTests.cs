@@ -10,12 +10,10 @@ public sealed class GrownUpLayoutTests
     // A grown-up's fingertip: no control of these panels is smaller on any window shape below.
     private const float SmallestControl = 60;
 
+    public static TheoryData<int, int> Shapes => WindowShapes.With((1600, 720), (960, 900));
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1600, 720)]
-    [InlineData(960, 900)]
-    [InlineData(800, 600)]
+    [MemberData(nameof(Shapes))]
     public void Every_control_of_every_panel_is_on_its_card_big_enough_for_a_finger_and_clear_of_the_others(int width, int height)
     {
         using var host = GrownUpSteps.MenuOnly();

@@ -15,12 +15,10 @@ namespace JigsawGarden.Tests.Shell;
 /// </summary>
 public sealed class PuzzleFramingTests
 {
+    public static TheoryData<int, int> Shapes => WindowShapes.With((1280, 800), (960, 900));
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1024, 768)]
-    [InlineData(800, 600)]
-    [InlineData(960, 900)]
+    [MemberData(nameof(Shapes))]
     public void The_picture_fills_the_window_and_what_belongs_to_it_follows_it_through_resizes(int width, int height)
     {
         using var host = HostAt(1280, 720);

@@ -7,16 +7,15 @@ namespace JigsawGarden.Tests.Shell;
 
 public sealed class ScatterInViewTests
 {
+    public static TheoryData<int, int> Shapes => WindowShapes.With((960, 900));
+
     /// <summary>
     /// A piece a child cannot see, or one lying under a button (the home button above all), cannot
     /// be taken: on wide and on squarer windows, at every piece count, each scattered piece must lie
     /// whole on the screen and clear of the buttons.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(960, 900)]
-    [InlineData(1920, 1080)]
+    [MemberData(nameof(Shapes))]
     public void Every_scattered_piece_lies_on_the_screen_and_clear_of_the_buttons(int width, int height)
     {
         var problems = new List<string>();

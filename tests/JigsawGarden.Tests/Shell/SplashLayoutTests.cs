@@ -5,17 +5,14 @@ namespace JigsawGarden.Tests.Shell;
 
 public sealed class SplashLayoutTests
 {
+    public static TheoryData<int, int> Shapes => WindowShapes.With((2560, 720));
+
     /// <summary>
     /// The splash picture covers every window and loses its edges on the other shapes; the title
     /// goes with it, whole on the screen and above the mascot's head, never over it.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(1024, 768)]
-    [InlineData(1600, 600)]
-    [InlineData(2560, 720)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(Shapes))]
     public void The_title_stays_whole_on_the_screen_and_above_the_mascot_at_every_window_shape(int width, int height)
     {
         using var host = GameSteps.NewGame();

@@ -13,14 +13,10 @@ namespace JigsawGarden.Tests.Shell;
 /// </summary>
 public sealed class TidyUpTests
 {
+    public static TheoryData<int, int> Shapes => WindowShapes.With((1280, 540), (960, 900), (720, 1000));
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(1280, 540)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(960, 900)]
-    [InlineData(720, 1000)]
+    [MemberData(nameof(Shapes))]
     public void Loose_pieces_lie_apart_in_view_after_the_start_and_after_tidy_up(int width, int height)
     {
         var problems = new List<string>();

@@ -10,13 +10,10 @@ namespace JigsawGarden.Tests.Shell;
 /// <summary>A window made squarer or wider while the game runs is fitted again, in the puzzle and in the menu.</summary>
 public sealed class WindowShapeTests
 {
+    public static TheoryData<int, int> Shapes => WindowShapes.With((960, 720), (1280, 540), (960, 900), (720, 1000));
+
     [Theory]
-    [InlineData(960, 720)]
-    [InlineData(800, 600)]
-    [InlineData(1280, 540)]
-    [InlineData(1920, 1080)]
-    [InlineData(960, 900)]
-    [InlineData(720, 1000)]
+    [MemberData(nameof(Shapes))]
     public void A_resized_window_during_a_puzzle_shows_every_loose_piece_and_no_empty_band(int width, int height)
     {
         using var host = GameSteps.NewGame().StartToMenu();

@@ -29,11 +29,16 @@ public sealed class BoardCut : Component
 
         // The same shapes on every run, so that screenshots of two builds can be compared pixel by pixel.
         Engine.Random.InitState(seed);
+
+        // A measuring tool: the log tells a person how long the cut took in real time; no rule of the game reads it.
+#pragma warning disable RS0030
         var watch = Stopwatch.StartNew();
         generator.GeneratePuzzlePieces(generator.cols, generator.rows, generator.subElement, generator.elementBaseSize, picture);
         var cut = watch.Elapsed.TotalMilliseconds;
         generator.BuildObjects();
+        var built = watch.Elapsed.TotalMilliseconds - cut;
+#pragma warning restore RS0030
         Engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-            $"{BoardScene.Name}: {generator.cols * generator.rows} pieces cut in {cut:0.0} ms, their objects built in {watch.Elapsed.TotalMilliseconds - cut:0.0} ms"));
+            $"{BoardScene.Name}: {generator.cols * generator.rows} pieces cut in {cut:0.0} ms, their objects built in {built:0.0} ms"));
     }
 }
