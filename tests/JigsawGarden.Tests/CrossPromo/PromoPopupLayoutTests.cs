@@ -61,14 +61,14 @@ public sealed class PromoPopupLayoutTests : IDisposable
         }
     }
 
+    public static TheoryData<int, int> Shapes => WindowShapes.With();
+
     /// <summary>
     /// While the gate stands over the popup only the gate's close button shows; a press where the
     /// popup's close button was falls on the gate and closes nothing. The button is back after the gate.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(1600, 600)]
+    [MemberData(nameof(Shapes))]
     public void The_popups_close_button_hides_while_the_gate_shows_and_comes_back_after(int width, int height)
     {
         using var host = OpenPopup(width, height);

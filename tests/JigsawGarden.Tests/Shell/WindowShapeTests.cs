@@ -71,10 +71,10 @@ public sealed class WindowShapeTests
         Assert.True(box.Min.X >= view.X && box.Max.X <= view.XMax, $"piece at {box.Min}..{box.Max} is cut off by the view {view}");
     }
 
+    public static TheoryData<int, int> MenuShapes => WindowShapes.With((1280, 540), (640, 720), (1600, 1200));
+
     [Theory]
-    [InlineData(1280, 540)]
-    [InlineData(640, 720)]
-    [InlineData(1600, 1200)]
+    [MemberData(nameof(MenuShapes))]
     public void A_resized_menu_keeps_its_stars_beside_the_title_and_the_meadow_over_the_whole_view(int width, int height)
     {
         using var host = GameSteps.NewGame().StartToMenu();

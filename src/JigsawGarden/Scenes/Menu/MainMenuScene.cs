@@ -28,7 +28,7 @@ public static class MainMenuScene
         var canvas = ui.Canvas("MenuCanvas", 0).Transform;
         var menu = MenuSwitches.Build(ui, canvas);
 
-        var title = ui.Label(canvas, "Title", "Jigsaw Garden", 64, KidPalette.Cream, new Vec2(0.5f, 1), TitlePosition, TitleSize);
+        var title = ui.Label(canvas, "Title", "Jigsaw Garden", TitleFontSize, KidPalette.Cream, new Vec2(0.5f, 1), TitlePosition, TitleSize);
         title.OutlineColor = KidPalette.Ink;
 
         PicturePages.Build(ui, canvas, menu);

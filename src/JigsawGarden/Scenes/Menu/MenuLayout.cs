@@ -14,6 +14,14 @@ internal static class MenuLayout
 
     public static readonly Vec2 TitlePosition = new(0, -22);
     public static readonly Vec2 TitleSize = new(640, 96);
+    public const int TitleFontSize = 64;
+
+    // The two stars beside the title, in world units: this far left and right of the middle and
+    // below the view's top edge, and this big.
+    public const float StickerX = 2.15f;
+    public const float StickerDrop = 0.65f;
+    public const float StarStickerSize = 0.9f;
+    public const float PinkStarStickerSize = 0.75f;
 
     /// <summary>The pictures take the whole window below this band along the top, which holds the buttons and the title.</summary>
     public const float TopBand = 132;

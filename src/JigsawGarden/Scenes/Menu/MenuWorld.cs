@@ -4,6 +4,7 @@ using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Shell;
+using static JigsawGarden.Scenes.Menu.MenuLayout;
 
 namespace JigsawGarden.Scenes.Menu;
 
@@ -39,8 +40,8 @@ internal static class MenuWorld
         var top = camera.OrthographicSize;
         fit.byTheTop.AddRange(new[]
         {
-            AddSticker(engine, "StarSticker", new Vec3(-2.15f, top - 0.65f, 0), 0.9f, Rgba.White),
-            AddSticker(engine, "PinkStarSticker", new Vec3(2.15f, top - 0.65f, 0), 0.75f, KidPalette.Coral),
+            AddSticker(engine, "StarSticker", new Vec3(-StickerX, top - StickerDrop, 0), StarStickerSize, Rgba.White),
+            AddSticker(engine, "PinkStarSticker", new Vec3(StickerX, top - StickerDrop, 0), PinkStarStickerSize, KidPalette.Coral),
         }.OfType<Transform>());
     }
 

@@ -3,6 +3,7 @@ using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Play;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.Look;
+using static JigsawGarden.Scenes.Puzzle.PuzzleLayout;
 
 namespace JigsawGarden.Scenes.Puzzle;
 
@@ -16,12 +17,12 @@ internal static class PauseScreen
         var shade = ui.Fill(canvas.Transform, "PauseScreen");
         ui.Panel(shade, KidPalette.Shade, 0, 0);
 
-        var resume = ui.ClickingRoundButton(shade.Transform, "ResumeButton", "play", KidPalette.Leaf, 230, UiBuilder.Centre, new Vec2(90, 0));
+        var resume = ui.ClickingRoundButton(shade.Transform, "ResumeButton", "play", KidPalette.Leaf, ResumeButtonSize, UiBuilder.Centre, new Vec2(ResumeButtonX, 0));
         resume.SceneObject.AddComponent<Pulse>();
         resume.Clicked += game.Pause;
 
         // Leaving from the pause screen lets time run again first, or the menu would stand still.
-        var home = ui.RoundButton(shade.Transform, "PauseHomeButton", "home", KidPalette.Coral, 150, UiBuilder.Centre, new Vec2(-150, 0));
+        var home = ui.RoundButton(shade.Transform, "PauseHomeButton", "home", KidPalette.Coral, PauseHomeButtonSize, UiBuilder.Centre, new Vec2(PauseHomeButtonX, 0));
         home.Clicked += () =>
         {
             game.Pause();

@@ -29,7 +29,7 @@ internal static class PiecePanel
         var marker = engine.CreateObject("RefMenu", group.Transform);
         marker.Transform.LocalPosition = new Vec3(PanelOpenX, 0, 0);
 
-        var label = ui.Label(menu.Transform, "NoPieces", "4 Pieces", 54, KidPalette.Ink, new Vec2(0.5f, 1), new Vec2(0, -22), new Vec2(300, 64));
+        var label = ui.Label(menu.Transform, "NoPieces", "4 Pieces", PanelLabelFontSize, KidPalette.Ink, new Vec2(0.5f, 1), PanelLabelPosition, PanelLabelSize);
         AddPreview(ui, menu.Transform, setup);
         var slider = AddSlider(ui, menu.Transform);
         var arrow = AddTab(ui, menu.Transform, setup);
@@ -44,7 +44,7 @@ internal static class PiecePanel
 
     private static void AddPreview(UiBuilder ui, Transform menu, OnPuzzleStart setup)
     {
-        var preview = ui.Node(menu, "GridPreview", UiBuilder.Centre, new Vec2(0, 14), new Vec2(246, 164));
+        var preview = ui.Node(menu, "GridPreview", UiBuilder.Centre, PreviewPosition, PreviewSize);
         ui.Panel(preview, KidPalette.Ink, 10, 4).RaycastTarget = false;
         var thumb = ui.Picture(preview.Transform, "GridPicture", null, 3);
         thumb.PreserveAspect = false;
@@ -84,12 +84,12 @@ internal static class PiecePanel
     /// <summary>The tab with the pieces' picture and an arrow that turns to show which way the panel goes.</summary>
     private static SceneObject AddTab(UiBuilder ui, Transform menu, OnPuzzleStart setup)
     {
-        var tab = ui.Node(menu, "ArrowTab", UiBuilder.RightMiddle, new Vec2(-8, 0), new Vec2(TabWidth, TabHeight), new Vec2(0, 0.5f));
+        var tab = ui.Node(menu, "ArrowTab", UiBuilder.RightMiddle, new Vec2(-TabInset, 0), new Vec2(TabWidth, TabHeight), new Vec2(0, 0.5f));
         ui.Panel(tab, KidPalette.Sun, 30, 8);
         var tabButton = ui.Clicking(tab.AddComponent<Button>());
-        var pieces = ui.Node(tab.Transform, "PiecesIcon", new Vec2(0.5f, 1), new Vec2(TabPictureShift, -8), new Vec2(80, 80));
+        var pieces = ui.Node(tab.Transform, "PiecesIcon", new Vec2(0.5f, 1), new Vec2(TabPictureShift, -TabInset), new Vec2(TabPiecesSize, TabPiecesSize));
         ui.Picture(pieces.Transform, "PiecesPicture", ui.Icon("pieces"));
-        var arrow = ui.Node(tab.Transform, "Arrow", new Vec2(0.5f, 0), new Vec2(TabPictureShift, 10), new Vec2(68, 68));
+        var arrow = ui.Node(tab.Transform, "Arrow", new Vec2(0.5f, 0), new Vec2(TabPictureShift, TabArrowLift), new Vec2(TabArrowSize, TabArrowSize));
         var arrowImage = ui.Picture(arrow.Transform, "ArrowPicture", ui.Icon("arrow"));
         var flip = arrow.AddComponent<FlipWithScale>();
         flip.icon = arrowImage;

@@ -17,6 +17,17 @@ internal static class PuzzleLayout
     public static readonly Vec3 CameraPosition = new(6.35f, -2.9f, -10f);
     public const float CameraSize = 7.7f;
 
+    // The wooden board under the pieces, and the cream mount with its shadow that the picture
+    // shows on before it becomes a puzzle, in world units around the picture's middle.
+    public static readonly Vec2 BoardSize = new(9.8f, 6.8f);
+    public static readonly Vec2 MountSize = new(9.4f, 6.4f);
+    public static readonly Vec2 MountShadowSize = new(9.5f, 6.5f);
+    public static readonly Vec2 MountShadowShift = new(0.1f, -0.14f);
+
+    // How far the board may be panned (x, y) and zoomed (in, out) in world units: a little, never out of sight.
+    public static readonly Vec2 PanLimits = new(4, 3);
+    public static readonly Vec2 ZoomLimits = new(2.5f, -2.5f);
+
     /// <summary>Half the picture's height in world units, where the win screen's stars stand above.</summary>
     public const float PictureHalfHeight = 3.2f;
 
@@ -51,6 +62,32 @@ internal static class PuzzleLayout
     public const float SliderMiddle = 66;
     public const float SliderReach = 0.5f;
     public const int SliderStops = 5;
+
+    // The panel's label above, the preview of the cut in the middle, and the tab's two pictures.
+    public const int PanelLabelFontSize = 54;
+    public static readonly Vec2 PanelLabelPosition = new(0, -22);
+    public static readonly Vec2 PanelLabelSize = new(300, 64);
+    public static readonly Vec2 PreviewPosition = new(0, 14);
+    public static readonly Vec2 PreviewSize = new(246, 164);
+    public const float TabInset = 8;
+    public const float TabPiecesSize = 80;
+    public const float TabArrowSize = 68;
+    public const float TabArrowLift = 10;
+
+    // The pause screen: a big button to go on, beside a smaller one home.
+    public const float ResumeButtonSize = 230;
+    public const float ResumeButtonX = 90;
+    public const float PauseHomeButtonSize = 150;
+    public const float PauseHomeButtonX = -150;
+
+    // The win screen: the big star this far above the picture's top edge, a little one at each side,
+    // and the way to the next picture at the right.
+    public static readonly Vec2 WinStarAbove = new(0, 85);
+    public const float WinStarSize = 170;
+    public static readonly Vec2 LittleStarAbove = new(150, 60);
+    public const float LittleStarSize = 96;
+    public const float NextButtonSize = 200;
+    public static readonly Vec2 NextButtonPosition = new(-40, -40);
 
     // On a square window the camera frames the board closer: a view this many world units wide
     // (and as high) around this middle still holds the largest pieces beside and below the board,

@@ -87,8 +87,8 @@ public static class PuzzleScene
         var control = o.AddComponent<CameraController>();
 
         // Small hands drag a lot: the board may wander a little, never out of sight.
-        control.panLimits = new Vec2(4, 3);
-        control.zoomLimits = new Vec2(2.5f, -2.5f);
+        control.panLimits = PanLimits;
+        control.zoomLimits = ZoomLimits;
 
         var fit = o.AddComponent<FitToWindow>();
         fit.view = camera;
@@ -120,7 +120,7 @@ public static class PuzzleScene
         if (engine.Content.LoadTexture("ui/board_background") is { } wood)
         {
             boardRenderer.Sprite = Sprite.Whole(wood, new Vec2(0.5f, 0.5f));
-            board.Transform.LocalScale = new Vec3(9.8f * 100 / wood.Width, 6.8f * 100 / wood.Height, 1);
+            board.Transform.LocalScale = new Vec3(BoardSize.X * 100 / wood.Width, BoardSize.Y * 100 / wood.Height, 1);
         }
 
         boardRenderer.SortingOrder = -3;
@@ -143,8 +143,8 @@ public static class PuzzleScene
         var white = new Texture(4, 4, "frame");
         white.Fill(Rgba.White);
         white.Apply();
-        AddPlate(engine, "PictureShadow", white, new Vec3(PictureCentre.X + 0.1f, PictureCentre.Y - 0.14f, 4.5f), new Vec2(9.5f, 6.5f), KidPalette.Ink with { A = 0.22f }, -5);
-        AddPlate(engine, "PictureFrame", white, PictureCentre with { Z = 4 }, new Vec2(9.4f, 6.4f), KidPalette.Cream, -4);
+        AddPlate(engine, "PictureShadow", white, new Vec3(PictureCentre.X + MountShadowShift.X, PictureCentre.Y + MountShadowShift.Y, 4.5f), MountShadowSize, KidPalette.Ink with { A = 0.22f }, -5);
+        AddPlate(engine, "PictureFrame", white, PictureCentre with { Z = 4 }, MountSize, KidPalette.Cream, -4);
     }
 
     private static void AddPlate(Engine engine, string name, Texture texture, Vec3 position, Vec2 size, Rgba color, int order)

@@ -4,6 +4,7 @@ using JigsawGarden.Platform.Ui;
 using JigsawGarden.Play;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.Look;
+using static JigsawGarden.Scenes.Puzzle.PuzzleLayout;
 
 namespace JigsawGarden.Scenes.Puzzle;
 
@@ -18,17 +19,17 @@ internal static class WinScreen
         var layer = ui.Fill(screen.Transform, "ConfettiLayer");
 
         // Just above the picture, wherever the window's shape puts the picture.
-        var star = OverPicture(ui, screen.Transform, "WinStar", new Vec2(0, 85), new Vec2(170, 170));
+        var star = OverPicture(ui, screen.Transform, "WinStar", WinStarAbove, new Vec2(WinStarSize, WinStarSize));
         ui.Picture(star.Transform, "WinStarPicture", ui.Icon("star"));
         var companions = new List<UiRect>();
         foreach (var side in new[] { -1, 1 })
         {
-            var little = OverPicture(ui, screen.Transform, side < 0 ? "WinStarLeft" : "WinStarRight", new Vec2(side * 150, 60), new Vec2(96, 96));
+            var little = OverPicture(ui, screen.Transform, side < 0 ? "WinStarLeft" : "WinStarRight", LittleStarAbove * new Vec2(side, 1), new Vec2(LittleStarSize, LittleStarSize));
             ui.Picture(little.Transform, "Picture", ui.Icon("star")).Color = KidPalette.Coral;
             companions.Add(little.GetComponent<UiRect>()!);
         }
 
-        var next = ui.ClickingRoundButton(screen.Transform, "NextButton", "next", KidPalette.Leaf, 200, UiBuilder.RightMiddle, new Vec2(-40, -40));
+        var next = ui.ClickingRoundButton(screen.Transform, "NextButton", "next", KidPalette.Leaf, NextButtonSize, UiBuilder.RightMiddle, NextButtonPosition);
         next.SceneObject.AddComponent<Pulse>().amount = 0.12f;
         next.Clicked += setup.OnGenerate;
 
