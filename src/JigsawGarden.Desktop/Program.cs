@@ -1,4 +1,5 @@
 using JigsawGarden.Desktop.Startup;
+using JigsawGarden.Platform.Diagnostics;
 using JigsawGarden.Platform.Storage;
 using JigsawGarden.Shell;
 
@@ -79,7 +80,7 @@ internal static class Program
             CloseWindow(windowOpened);
             if (opening.Engine is { } ready)
             {
-                ready.Log.Warning($"the game stopped before its first frame: {e}");
+                ready.Log.Failure("the game stopped before its first frame", e);
             }
             else
             {
@@ -102,6 +103,7 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
+        UnhandledFaults.LogTo(engine.Log);
         try
         {
             var host = new WindowHost(engine, options, quit);
@@ -110,7 +112,7 @@ internal static class Program
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The quit moment has run by now (the host ends in it whatever happens); say what broke.
-            engine.Log.Warning($"the game stopped: {e}");
+            engine.Log.Failure("the game stopped", e);
             return ExitCodes.Failed;
         }
     }

@@ -239,7 +239,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         engine.Quit();
         if (options.FrameStats)
         {
-            engine.Log.Line(stats.Report(lastDrawn) + $"; {framesPainted} of {framesRun} frames painted");
+            engine.Log.Notice(stats.Report(lastDrawn) + $"; {framesPainted} of {framesRun} frames painted");
         }
 
         (ownedAudio as IDisposable)?.Dispose();
@@ -368,7 +368,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         var file = options.ScreenshotFile!;
         if (ScreenshotWriter.Save(file))
         {
-            engine.Log.Line($"screenshot saved: {file}");
+            engine.Log.Notice($"screenshot saved: {file}");
         }
         else
         {

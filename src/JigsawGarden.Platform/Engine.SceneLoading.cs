@@ -68,7 +68,7 @@ public sealed partial class Engine
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Warning($"scene {def.Name} failed to build: {e}");
+            Log.Failure($"scene {def.Name} failed to build", e);
         }
         finally
         {

@@ -17,7 +17,7 @@ public sealed partial class Engine
         {
             // The UI calls each handler apart; this only keeps a fault in the routing itself from
             // taking the whole frame down with it.
-            Log.Warning($"UI pass failed: {e}");
+            Log.Failure("UI pass failed", e);
         }
     }
 }

@@ -324,7 +324,7 @@ public sealed partial class Engine : IDisposable
 
         Settings.Save();
         Http.Dispose();
-        Log.Line("quit");
+        Log.Notice("quit");
     }
 
     /// <summary>Asks the host to quit at the end of this frame (the quit moments run then).</summary>

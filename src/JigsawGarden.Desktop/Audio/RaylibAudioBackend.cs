@@ -34,7 +34,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return new RaylibAudioBackend(log);
         }
 
-        log.Line("no sound device: the game plays silently");
+        log.Notice("no sound device: the game plays silently");
         return new SilentAudioBackend();
     }
 

@@ -152,7 +152,7 @@ internal sealed class GameOpening : IDisposable
         }
         else
         {
-            engine.Log.Line(maker.Url is { } url ? $"maker's server: {url}" : "offline: nothing is downloaded");
+            engine.Log.Notice(maker.Url is { } url ? $"maker's server: {url}" : "offline: nothing is downloaded");
         }
 
         engine.Urls.RecordFile = options.RecordLinksFile;

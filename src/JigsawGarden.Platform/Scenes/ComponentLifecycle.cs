@@ -134,7 +134,7 @@ internal sealed class ComponentLifecycle
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            engine.Log.Warning($"{c.GetType().Name}.{momentName} on {c.SceneObject.Name} failed: {e}");
+            engine.Log.Failure($"{c.GetType().Name}.{momentName} on {c.SceneObject.Name} failed", e);
         }
     }
 

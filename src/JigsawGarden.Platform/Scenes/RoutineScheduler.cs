@@ -91,7 +91,7 @@ public sealed class RoutineScheduler
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             routine.Stop();
-            engine.Log.Warning($"a routine of {routine.Owner.GetType().Name} on {routine.Owner.SceneObject.Name} failed: {e}");
+            engine.Log.Failure($"a routine of {routine.Owner.GetType().Name} on {routine.Owner.SceneObject.Name} failed", e);
         }
     }
 }

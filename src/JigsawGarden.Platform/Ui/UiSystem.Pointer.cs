@@ -111,7 +111,7 @@ public sealed partial class UiSystem
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            engine.Log.Warning($"UI event handler failed: {e}");
+            engine.Log.Failure("UI event handler failed", e);
         }
     }
 

@@ -21,5 +21,11 @@ public sealed class QuietConsoleTests(XServerFixture x) : IClassFixture<XServerF
         Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
         Assert.True(lines.Count(l => l == "no sound device: the game plays silently") <= 1, game.Output);
         Assert.Contains("quit", lines);
+
+        // Only what a player or parent needs; the bookkeeping stays in the log file with its words.
+        Assert.All(lines, l => Assert.True(
+            l.StartsWith("warning: ", StringComparison.Ordinal) || l is "quit" or "offline: nothing is downloaded" or "no sound device: the game plays silently",
+            $"the console shows \"{l}\""));
+        Assert.Contains(File.ReadAllLines(Path.Combine(game.DataFolder, "log.txt")), l => l.EndsWith(" Total Scene Points ", StringComparison.Ordinal));
     }
 }

@@ -69,4 +69,28 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith(" warning: second start", lines[1], StringComparison.Ordinal);
         Assert.DoesNotContain(log.Warnings, w => w.StartsWith("log file", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_log_file_keeps_below_its_cap_with_one_older_file_beside_it()
+    {
+        var path = folder.File("log.txt");
+        File.WriteAllText(path, new string('o', (int)Log.MaxFileBytes) + "\n");
+        log.AttachFile(path);
+        log.Line("a start after a long run");
+        Assert.EndsWith(" a start after a long run", Assert.Single(File.ReadAllLines(path)), StringComparison.Ordinal);
+
+        var line = new string('l', 999);
+        for (var i = 0; i < 2500; i++)
+        {
+            log.Line($"{i:0000} {line}");
+        }
+
+        log.DetachFile();
+        Assert.Equal(["log.old.txt", "log.txt"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.All(Directory.GetFiles(folder.Path), f => Assert.InRange(new FileInfo(f).Length, 1, Log.MaxFileBytes + 1100));
+        Assert.Contains(" 2499 ", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+        // Nothing is lost at the turn: the older file ends with the line before the newer one's first.
+        var number = (string l) => int.Parse(l.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(number(File.ReadAllLines(Log.OlderFile(path))[^1]) + 1, number(File.ReadAllLines(path)[0]));
+    }
 }

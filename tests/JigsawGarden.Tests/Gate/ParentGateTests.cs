@@ -7,25 +7,25 @@ namespace JigsawGarden.Tests.Gate;
 
 public sealed class ParentGateTests
 {
-    public static TheoryData<string, bool, bool> Years => new()
+    public static TheoryData<string, string, bool, bool> Years => new()
     {
-        // text typed, let through, "Year Entered Wrong" logged
-        { "1920", true, false },
-        { "2006", true, false },
-        { "1985", true, false },
-        { "1919", false, true },
-        { "2007", false, true },
-        { "199", false, false },
-        { " 199", false, true },
-        { "19a5", false, false },
-        { "+199", false, true },
-        { "-199", false, true },
-        { "", false, false },
+        // text typed, what the field takes of it, let through, "Year Entered Wrong" logged
+        { "1920", "1920", true, false },
+        { "2006", "2006", true, false },
+        { "1985", "1985", true, false },
+        { "1919", "1919", false, true },
+        { "2007", "2007", false, true },
+        { "199", "199", false, false },
+        { " 199", "199", false, false },
+        { "19a5", "195", false, false },
+        { "+199", "199", false, false },
+        { "a+-.1990", "1990", true, false },
+        { "", "", false, false },
     };
 
     [Theory]
     [MemberData(nameof(Years))]
-    public void Only_a_four_character_year_in_the_range_opens_the_privacy_page(string typed, bool passes, bool logged)
+    public void Only_a_year_of_four_digits_in_the_range_opens_the_privacy_page(string typed, string taken, bool passes, bool logged)
     {
         using var host = GrownUpSteps.MenuOnly();
         var shakes = host.CountMessages(MessageNames.OnShakeParent);
@@ -37,7 +37,7 @@ public sealed class ParentGateTests
         Assert.Equal(passes ? ["https://jigsawgarden.example/privacy"] : [], host.OpenedLinks());
         Assert.Equal(passes ? 0 : 1, shakes());
         Assert.Equal(logged, host.Engine.Log.Contains(ParentLock.WrongYearLine));
-        Assert.Equal(passes ? "" : typed, host.FieldText());
+        Assert.Equal(passes ? "" : taken, host.FieldText());
         Assert.Equal(!passes, host.Gate().IsOpen);
     }
 

@@ -49,6 +49,7 @@ internal static class GatePanelBuilder
         var input = field.AddComponent<TextInput>();
         input.FontSize = 80;
         input.MaxLength = 4;
+        input.AllowedCharacters = "0123456789";
         input.Placeholder = "year";
         input.TextColor = KidPalette.Ink;
         input.Submitted += _ => gate.checkYearBirth();
