@@ -20,6 +20,17 @@ internal static class Program
                 return ExitCodes.Done;
             }
 
+            if (options.DropFiles.FirstOrDefault(f => !File.Exists(f)) is { } missing)
+            {
+                throw new UsageException($"--drop-file needs a file, and {missing} is not there");
+            }
+
+            var variable = GameIdentity.App.DataFolderVariable;
+            if (options.DataDir is null && Environment.GetEnvironmentVariable(variable) is { Length: > 0 } named && File.Exists(named))
+            {
+                throw new UsageException($"{variable} needs a folder, and {named} is a file");
+            }
+
             dataFolder = DataFolder.Resolve(options.DataDir is { } dir ? [DataFolder.Option, dir] : [], Environment.GetEnvironmentVariable, GameIdentity.App);
         }
         catch (UsageException e)
@@ -29,8 +40,15 @@ internal static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"error: the data folder cannot be made: {e.Message}");
+            Console.Error.WriteLine($"error: {e.Message}");
             return ExitCodes.Failed;
+        }
+
+        using var folderLock = TakeDataFolder(dataFolder, out var inUse);
+        if (inUse)
+        {
+            Console.Error.WriteLine($"error: another Jigsaw Garden is already running on the data folder {dataFolder}; close it, or start this one with --data-dir on another folder");
+            return ExitCodes.DataFolderInUse;
         }
 
         var scenes = SceneList.For(options);
@@ -114,6 +132,23 @@ internal static class Program
             // The quit moment has run by now (the host ends in it whatever happens); say what broke.
             engine.Log.Failure("the game stopped", e);
             return ExitCodes.Failed;
+        }
+    }
+
+    private static DataFolderLock? TakeDataFolder(string folder, out bool inUse)
+    {
+        try
+        {
+            var taken = DataFolderLock.TryTake(folder);
+            inUse = taken is null;
+            return taken;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder the game cannot write to still plays (nothing is kept); only a second game is kept out.
+            Console.Error.WriteLine($"warning: the data folder {folder} cannot be locked against a second game: {e.Message}");
+            inUse = false;
+            return null;
         }
     }
 

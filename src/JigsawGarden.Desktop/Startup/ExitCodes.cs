@@ -6,4 +6,5 @@ public static class ExitCodes
     public const int Failed = 1;
     public const int WrongCommandLine = 2;
     public const int NoDisplay = 3;
+    public const int DataFolderInUse = 4;
 }

@@ -77,7 +77,9 @@ internal sealed class HouseAdLoad
 
             if (answered.Error is { } error)
             {
-                return Fail(fetcher, VideoAdLoadError.NetworkError, $"the ad list {listUrl} did not arrive: {error}");
+                // Offline the game knows no address at all: the line says so rather than show a gap.
+                var where = listUrl.Length > 0 ? listUrl : "(no maker's server is known)";
+                return Fail(fetcher, VideoAdLoadError.NetworkError, $"the ad list {where} did not arrive: {error}");
             }
 
             if (Choose(answered, out var imageUrl, out var named) is { } problem)

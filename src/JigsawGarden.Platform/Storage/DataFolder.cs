@@ -16,10 +16,27 @@ public static class DataFolder
     /// <param name="args">The command line; "--data-dir DIR" chooses the folder.</param>
     /// <param name="environment">Reads an environment variable; null or empty means unset.</param>
     /// <param name="app">The app, whose variable chooses the folder and whose name it has in the platform's folder.</param>
+    /// <exception cref="IOException">The folder cannot be made (its message says so in plain words).</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be made there.</exception>
     public static string Resolve(string[] args, Func<string, string?> environment, AppIdentity app)
     {
         var folder = Choose(args, environment, () => PlatformFolder(app), app);
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new UnauthorizedAccessException($"the data folder {folder} cannot be made: the game is not allowed to write there", e);
+        }
+        catch (IOException e)
+        {
+            // The runtime's own words ("Could not find file") would puzzle a newcomer.
+            throw new IOException(File.Exists(folder) ? $"the data folder {folder} is a file, not a folder"
+                : e is FileNotFoundException or DirectoryNotFoundException ? $"the data folder {folder} cannot be made: the system allows no folder there"
+                : $"the data folder {folder} cannot be made: {e.Message}", e);
+        }
+
         return folder;
     }
 

@@ -20,6 +20,7 @@ public class StartupTests
     [InlineData("error: unknown option --fly (see --help)", "--fly")]
     [InlineData("error: no scene named Nowhere; the scenes are: Splash, MainMenu, GameScene, Demo, ManyPieces, Board", "--scene", "Nowhere")]
     [InlineData("error: --data-dir needs a folder, and /etc/passwd is a file (see --help)", "--data-dir", "/etc/passwd")]
+    [InlineData("error: --drop-file needs a file, and /nonexistent/photo.png is not there (see --help)", "--drop-file", "/nonexistent/photo.png")]
     public void A_wrong_command_line_gives_one_error_line_and_exit_code_2(string expected, params string[] args)
     {
         var (code, output, error) = Tool.Run(GameExecutable.Path, args, Timeout);
@@ -28,6 +29,19 @@ public class StartupTests
         Assert.Equal("", output);
         Assert.StartsWith(expected, error.Trim(), StringComparison.Ordinal);
         Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData(2, "error: JIGSAW_GARDEN_DATA_DIR needs a folder, and /etc/passwd is a file (see --help)", "/etc/passwd", null)]
+    [InlineData(1, "error: the data folder /proc/nope cannot be made: the system allows no folder there", null, "/proc/nope")]
+    public void A_data_folder_that_cannot_be_one_is_named_in_one_plain_line(int exitCode, string expected, string? variable, string? option)
+    {
+        var (code, output, error) = Tool.Run(GameExecutable.Path, option is null ? ["--quit-after", "1"] : ["--data-dir", option, "--quit-after", "1"], Timeout,
+            new Dictionary<string, string?> { ["JIGSAW_GARDEN_DATA_DIR"] = variable });
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal("", output);
+        Assert.Equal(expected, error.Trim());
     }
 
     [Theory]

@@ -119,14 +119,18 @@ public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLo
         Assert.Equal(["loaded video", "start video", "complete video Completed", "start video", "complete video Skipped"], heard);
     }
 
-    [Fact]
-    public void Offline_nothing_loads()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Offline_nothing_loads_and_the_log_names_where_it_would_have_come_from(bool serverKnown)
     {
-        using var offline = HeadlessHost.ForTests([TestScenes.Empty], configure: o => o with { MakerUrl = site.BaseAddress, Offline = true }).Start();
+        using var offline = HeadlessHost.ForTests([TestScenes.Empty], configure: o => o with { MakerUrl = serverKnown ? site.BaseAddress : null, Offline = true }).Start();
         offline.Engine.Ads.Videos.Load("video", this);
         offline.RunFrames(2);
 
         Assert.Equal(["failed video NetworkError"], heard);
+        var line = Assert.Single(offline.Engine.Log.Lines, l => l.Contains("the ad list", StringComparison.Ordinal));
+        Assert.StartsWith(serverKnown ? $"house ad not loaded: the ad list {site.BaseAddress}" : "house ad not loaded: the ad list (no maker's server is known) did not arrive", line, StringComparison.Ordinal);
     }
 
     void IVideoAdLoadListener.OnVideoAdLoaded(string placementId) => heard.Add("loaded " + placementId);
