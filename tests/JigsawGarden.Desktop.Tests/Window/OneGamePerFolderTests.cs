@@ -1,8 +1,7 @@
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>Two games on one data folder would overwrite each other's settings and family pictures.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class OneGamePerFolderTests(XServerFixture x)
+public sealed class OneGamePerFolderTests(XServerFixture x) : IClassFixture<XServerFixture>
 {
     [SkippableFact]
     public void A_second_game_on_the_same_data_folder_says_so_in_one_line_and_ends_while_the_first_plays_on()
