@@ -32,6 +32,27 @@ public sealed class CameraController : Component
     /// <summary>Size change per wheel notch, as a fraction of <see cref="zoomSpeed"/>.</summary>
     public float wheelZoomStep = 1f;
 
+    /// <summary>Whether the mouse wheel zooms.</summary>
+    public bool wheelZooming = true;
+
+    /// <summary>
+    /// Whether a drag pans only a view zoomed in: at the normal view (or wider) the board stays put,
+    /// so a small hand that drags on empty space moves nothing.
+    /// </summary>
+    public bool panOnlyZoomedIn;
+
+    /// <summary>
+    /// Seconds without a touch after which a zoomed or moved view glides back to the normal one by
+    /// itself; 0 leaves it where it is.
+    /// </summary>
+    public float settleAfterSeconds;
+
+    /// <summary>
+    /// The world area the background covers (empty for none): panning and zooming out never show
+    /// beyond it, also within the pan and zoom limits.
+    /// </summary>
+    public RectF coverArea;
+
     public float initialZoom;
     public Vec2 initialPosition;
     public Vec3 cameraNewPosition;
@@ -43,6 +64,12 @@ public sealed class CameraController : Component
     // picks a piece, and every press while one is held, happen while the game controller keeps this
     // controller off, so their releases are never taps.
     private bool tapPressed;
+
+    // Engine time of the last touch, press, drag or wheel turn, from which the glide back is timed.
+    private float lastTouch;
+
+    // Share of the way home the gliding view covers per second (an exponential approach).
+    private const float SettleRate = 4f;
 
     /// <summary>Whether the first frame has recorded the normal view (the pose every limit is measured from).</summary>
     public bool HasNormalView => initialZoom > 0;
@@ -147,6 +174,11 @@ public sealed class CameraController : Component
             tapPressed = true;
         }
 
+        if (Touched(input))
+        {
+            lastTouch = Engine.Time.Time;
+        }
+
         cameraNewPosition = cameraNewPosition with { Z = camera.Transform.Position.Z };
         if (!disableZooming)
         {
@@ -161,10 +193,45 @@ public sealed class CameraController : Component
             Pan(camera, input);
         }
 
+        if (panOnlyZoomedIn && camera.OrthographicSize >= initialZoom)
+        {
+            cameraNewPosition = cameraNewPosition with { X = initialPosition.X, Y = initialPosition.Y };
+        }
+
+        SettleWhenIdle(camera);
         camera.Transform.Position = cameraNewPosition;
     }
 
+    // A piece was just held (this controller was off meanwhile): the idle time starts again.
+    protected override void OnEnabled() => lastTouch = Engine.Time.Time;
+
     protected override void OnDisabled() => tapPressed = false;
+
+    private void SettleWhenIdle(Camera camera)
+    {
+        if (settleAfterSeconds <= 0 || !HasNormalView || Engine.Time.Time - lastTouch < settleAfterSeconds)
+        {
+            return;
+        }
+
+        var size = camera.OrthographicSize;
+        var at = cameraNewPosition.XY;
+        if (MathF.Abs(size - initialZoom) < 1e-3f && Vec2.Distance(at, initialPosition) < 1e-3f)
+        {
+            return;
+        }
+
+        var k = 1f - MathF.Exp(-SettleRate * Engine.Time.DeltaTime);
+        size += (initialZoom - size) * k;
+        at += (initialPosition - at) * k;
+        if (MathF.Abs(size - initialZoom) < 0.01f && Vec2.Distance(at, initialPosition) < 0.01f)
+        {
+            (size, at) = (initialZoom, initialPosition);
+        }
+
+        camera.OrthographicSize = size;
+        cameraNewPosition = new Vec3(at.X, at.Y, cameraNewPosition.Z);
+    }
 
     // Looked up once: finding it scans every live component, and a big puzzle has thousands.
     private Camera? MainCamera()
@@ -193,7 +260,7 @@ public sealed class CameraController : Component
 
     private void WheelZoom(Camera camera, InputState input)
     {
-        if (input.Wheel == 0 || input.TouchCount > 0)
+        if (!wheelZooming || input.Wheel == 0 || input.TouchCount > 0)
         {
             return;
         }
@@ -235,7 +302,7 @@ public sealed class CameraController : Component
             camera.OrthographicSize = camera.OrthographicSize < initialZoom ? initialZoom : initialZoom + zoomLimits.Y;
             var s = ReleasePosition(input);
             var target = camera.ScreenToWorldPoint(new Vec3(s.X, s.Y, 0));
-            cameraNewPosition = cameraNewPosition with { X = target.X, Y = target.Y };
+            cameraNewPosition = cameraNewPosition with { X = CoverX(target.X, camera.OrthographicSize), Y = CoverY(target.Y, camera.OrthographicSize) };
             doubleClickDelay = 0;
         }
         else
@@ -250,10 +317,20 @@ public sealed class CameraController : Component
     {
         if (size > initialZoom + zoomLimits.X)
         {
-            return initialZoom + zoomLimits.X;
+            size = initialZoom + zoomLimits.X;
+        }
+        else if (size < initialZoom + zoomLimits.Y)
+        {
+            size = initialZoom + zoomLimits.Y;
         }
 
-        return size < initialZoom + zoomLimits.Y ? initialZoom + zoomLimits.Y : size;
+        // Never wider than the background, though never closer than the limit either.
+        if (HasCover)
+        {
+            size = MathF.Max(MathF.Min(size, MathF.Min(coverArea.Height / 2f, coverArea.Width / (2f * Aspect))), initialZoom + zoomLimits.Y);
+        }
+
+        return size;
     }
 
     private void Pan(Camera camera, InputState input)
@@ -274,6 +351,11 @@ public sealed class CameraController : Component
             return;
         }
 
+        if (panOnlyZoomedIn && camera.OrthographicSize >= initialZoom)
+        {
+            return;
+        }
+
         // A mouse drag that began on empty board: the board moves with the cursor, one to one.
         if (input.TouchCount == 0 && input.PrimaryHeld && !input.PrimaryPressedThisFrame && input.PointerDelta != Vec2.Zero)
         {
@@ -283,12 +365,29 @@ public sealed class CameraController : Component
         }
     }
 
-    private float ClampX(float x) => Math.Clamp(x, initialPosition.X - panLimits.X, initialPosition.X + panLimits.X);
+    private float ClampX(float x) => CoverX(Math.Clamp(x, initialPosition.X - panLimits.X, initialPosition.X + panLimits.X), Size);
 
-    private float ClampY(float y) => Math.Clamp(y, initialPosition.Y - panLimits.Y, initialPosition.Y + panLimits.Y);
+    private float ClampY(float y) => CoverY(Math.Clamp(y, initialPosition.Y - panLimits.Y, initialPosition.Y + panLimits.Y), Size);
+
+    private float Size => mainCamera?.OrthographicSize ?? initialZoom;
+
+    private bool HasCover => coverArea.Width > 0 && coverArea.Height > 0;
+
+    private float Aspect => Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height);
+
+    // The view's middle kept where the view shows nothing beyond the background (its middle when the view is wider).
+    private float CoverX(float x, float size) => HasCover ? Within(x, coverArea.X, coverArea.XMax, size * Aspect) : x;
+
+    private float CoverY(float y, float size) => HasCover ? Within(y, coverArea.Y, coverArea.YMax, size) : y;
+
+    private static float Within(float middle, float min, float max, float half) =>
+        max - min <= 2 * half ? (min + max) / 2f : Math.Clamp(middle, min + half, max - half);
 
     private static bool Pressed(InputState input) =>
         input.PrimaryPressedThisFrame || input.Touches.Any(t => t.Phase == TouchPhase.Began);
+
+    private static bool Touched(InputState input) =>
+        input.PrimaryHeld || input.PrimaryReleasedThisFrame || input.TouchCount > 0 || input.Wheel != 0;
 
     private static bool Released(InputState input) =>
         input.PrimaryReleasedThisFrame || input.Touches.Any(t => t.Phase == TouchPhase.Ended);

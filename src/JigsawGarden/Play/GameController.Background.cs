@@ -45,6 +45,8 @@ public sealed partial class GameController
             background.Material.Color = backgroundColor;
         }
 
+        guideAlpha = backgroundColor.A;
+
         AdjustBackground();
     }
 
@@ -85,7 +87,7 @@ public sealed partial class GameController
         root.LocalRotation = rootRotation;
     }
 
-    // After the win: fades the picture in to full opacity, frame by frame.
+    // After the win: fades the picture in to full opacity, frame by frame (it may be there already).
     private void ShowBackground()
     {
         if (background is null || backgroundColor.A >= 1)
@@ -123,7 +125,7 @@ public sealed partial class GameController
             {
                 showHint = false;
                 backColor = false;
-                SetBackgroundAlpha(0);
+                SetBackgroundAlpha(AlphaAfterHint);
                 SetPuzzleChildrenActive(true);
             }
         }

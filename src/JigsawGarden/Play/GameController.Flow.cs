@@ -53,6 +53,7 @@ public sealed partial class GameController
 
         var key = ProgressKey;
         puzzle.SaveProgress(key.Pieces);
+        ForgetFinishedPuzzle();
         Engine.Settings.SetInt(key.Hints, remainingHints);
         Engine.Settings.SetFloat(key.Timer, timerTime - Engine.Time.Time);
     }

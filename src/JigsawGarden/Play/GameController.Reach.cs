@@ -33,7 +33,10 @@ public sealed partial class GameController
     /// the normal view and clear of the controls. A piece in hand is let go first; a zoomed or
     /// panned view goes back to normal, so that the child sees the result.
     /// </summary>
-    public void TidyUp()
+    public void TidyUp() => LayOutLoose(slide: true);
+
+    // The tidy-up's layout; the pieces slide to their places, or (after a change of the window) are there at once.
+    private void LayOutLoose(bool slide)
     {
         if (puzzle is not { pieces: not null, movedPieces: { } loose } played || gameFinished)
         {
@@ -68,8 +71,15 @@ public sealed partial class GameController
         for (var i = 0; i < ids.Count; i++)
         {
             var shift = corners[i] - new Vec2(boxes[i].X, boxes[i].Y);
-            var resting = played.RestingPosition(ids[i]);
-            played.SlideLoosePiece(ids[i], new Vec3(resting.X + shift.X, resting.Y + shift.Y, resting.Z));
+            if (slide)
+            {
+                var resting = played.RestingPosition(ids[i]);
+                played.SlideLoosePiece(ids[i], new Vec3(resting.X + shift.X, resting.Y + shift.Y, resting.Z));
+            }
+            else
+            {
+                Shift(played, ids[i], shift, slide: false);
+            }
         }
 
         played.ArrangeDrawOrder();
@@ -77,7 +87,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// Moves a loose piece that would come to rest partly out of sight, beyond what panning can
-    /// show, or under a control, to the nearest place where all of it can be seen and taken.
+    /// show, or under a control, to the nearest place where all of it can be seen and taken, and
+    /// where no other loose piece covers it (when there is such a place).
     /// </summary>
     public void KeepInReach(int _id)
     {
@@ -87,7 +98,20 @@ public sealed partial class GameController
         }
 
         var box = played.RestingBox(_id);
-        LooseLayout.TryNearestFreeSpot(box, ReachArea(gameCamera), ControlRects(gameCamera), out var corner);
+        var area = ReachArea(gameCamera);
+        var controls = ControlRects(gameCamera);
+        if (LiesWell(box, area, controls))
+        {
+            return;
+        }
+
+        // A piece that comes back from an edge or a button is met where nothing hides it.
+        var others = played.movedPieces!.Distinct().Where(id => id != _id).Select(id => LooseLayout.Expand(played.RestingBox(id), TidyGap / 2));
+        if (!LooseLayout.TryNearestFreeSpot(box, area, [.. controls, .. others], out var corner))
+        {
+            LooseLayout.TryNearestFreeSpot(box, area, controls, out corner);
+        }
+
         Shift(played, _id, corner - new Vec2(box.X, box.Y), slide: true);
     }
 

@@ -105,12 +105,22 @@ public sealed partial class GameController : Component
             puzzle.allowedRotationIsAngle = true;
         }
 
+        if (magnetShare > 0)
+        {
+            puzzle.magnetShare = magnetShare;
+        }
+
         Listen(puzzle);
         gameFinished = false;
         carrying = false;
         if (tidyAfterScatter && !invertRules)
         {
             ScatterIntoView(puzzle);
+        }
+
+        RestoreSavedPieces(puzzle);
+        if (tidyAfterScatter && !invertRules)
+        {
             TidyUp();
         }
 
@@ -278,6 +288,8 @@ public sealed partial class GameController : Component
 
     private void Win(PuzzleController played)
     {
+        ForgetFinishedPuzzle();
+        BrightenAtWin();
         if (background is not null && !invertRules)
         {
             // The pieces go and the background, fading in, shows the whole picture.

@@ -141,6 +141,17 @@ public sealed class PuzzleBoard
     /// <summary>A piece is on its way home: it stops being outstanding (its first listing goes).</summary>
     public void SendHome(int id) => TakeHome(id);
 
+    /// <summary>
+    /// A piece is put home at once, as when a puzzle left half done comes back: it stops being
+    /// outstanding and moving, and no event is raised, since the child placed it long ago.
+    /// </summary>
+    public void Settle(int id)
+    {
+        loose.RemoveAll(l => l == id);
+        flying.RemoveAll(f => f == id);
+        homeward.Remove(id);
+    }
+
     /// <summary>Every piece not yet outstanding becomes so where it stands.</summary>
     public void LoosenAll()
     {

@@ -22,6 +22,46 @@ public sealed partial class PuzzleController
         Engine.Settings.SetString(_saveKey, text.ToString());
     }
 
+    /// <summary>
+    /// Puts every piece listed under the key home at once, placed as it was left: a puzzle the child
+    /// comes back to continues. Nothing flies and no placing is announced; a piece not outstanding is
+    /// left as it is.
+    /// </summary>
+    public void RestoreProgress(string _saveKey)
+    {
+        if (pieces is null || Board is not { } board || !Engine.Settings.HasKey(_saveKey))
+        {
+            return;
+        }
+
+        var ids = new HashSet<int>();
+        foreach (var field in Engine.Settings.GetString(_saveKey).Split(ProgressSeparator))
+        {
+            if (int.TryParse(field, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id < pieces.Length)
+            {
+                ids.Add(id);
+            }
+        }
+
+        // Every piece placed is a finished puzzle, which starts afresh.
+        if (ids.Count == pieces.Length)
+        {
+            return;
+        }
+
+        foreach (var id in ids)
+        {
+            if (board.IsLoose(id))
+            {
+                board.Settle(id);
+                var piece = pieces[id];
+                piece.transform.LocalPosition = piece.startPosition;
+                piece.transform.LocalRotation = piece.startRotation;
+                piece.SettleAtHome();
+            }
+        }
+    }
+
     /// <summary>Sends home every piece listed under the key.</summary>
     public void LoadProgress(string _saveKey)
     {

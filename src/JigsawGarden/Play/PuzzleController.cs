@@ -41,6 +41,15 @@ public sealed partial class PuzzleController : Component
     /// </summary>
     public bool allowedRotationIsAngle;
 
+    /// <summary>
+    /// The snap rule's magnet (<see cref="SnapRule.MagnetShare"/>): a piece let go within this share of
+    /// its own size of home snaps too. 0 keeps the classic rule.
+    /// </summary>
+    public float magnetShare;
+
+    /// <summary>One piece's cell of the picture in world units (the picture over the grid), measured by <see cref="Prepare"/>.</summary>
+    public Vec2 pieceSize;
+
     public PuzzlePiece[]? pieces;
     public Vec3 offset;
     public Vec2 oldPointerPosition;
@@ -65,7 +74,7 @@ public sealed partial class PuzzleController : Component
     public int currentPiece => Board?.Held ?? -1;
 
     /// <summary>The snap rule in force: <see cref="allowedDistance"/> and <see cref="allowedRotation"/> as a real angle.</summary>
-    public SnapRule Snap => SnapFor(allowedDistance, allowedRotation);
+    public SnapRule Snap => SnapFor(allowedDistance, allowedRotation) with { MagnetShare = magnetShare, PieceSize = pieceSize };
 
     /// <summary>Records every piece (the root's direct children) at home and measures the picture.</summary>
     public void Prepare()
@@ -129,12 +138,13 @@ public sealed partial class PuzzleController : Component
             decomposeOffset = maxPieceSize * 0.5f;
         }
 
+        CalculateBounds();
+        pieceSize = CellSize();
         Board = new PuzzleBoard([.. pieces.Select(p => new PieceHome(p.startPosition, p.startRotation))])
         {
             Snap = Snap,
             InvertedRules = invertedRules,
         };
-        CalculateBounds();
     }
 
     /// <summary>Measures the picture's area from its two corner pieces, unrotated and as it stands.</summary>
@@ -233,10 +243,25 @@ public sealed partial class PuzzleController : Component
         finalTransparency = s.finalTransparency;
         invertedRules = s.invertedRules;
         allowedRotationIsAngle = s.allowedRotationIsAngle;
+        magnetShare = s.magnetShare;
     }
 
     private SnapRule SnapFor(float distance, float rotation) =>
         new(distance, allowedRotationIsAngle ? rotation : SnapRule.ClassicTurnDegrees(rotation));
+
+    // The picture over the number of distinct home columns and rows.
+    private Vec2 CellSize()
+    {
+        if (pieces is not { Length: > 0 })
+        {
+            return Vec2.Zero;
+        }
+
+        var cols = pieces.Select(p => MathF.Round(p.startPosition.X, 2)).Distinct().Count();
+        var rows = pieces.Select(p => MathF.Round(p.startPosition.Y, 2)).Distinct().Count();
+        var size = puzzleDefaultBounds.Size;
+        return new Vec2(size.X / cols, size.Y / rows);
+    }
 
     private static Box BoxBetween(Vec3 topLeft, Vec3 bottomRight) =>
         Box.FromMinMax(new Vec3(topLeft.X, bottomRight.Y, topLeft.Z), new Vec3(bottomRight.X, topLeft.Y, bottomRight.Z));

@@ -69,7 +69,8 @@ public sealed class PuzzlePiece
         return false;
     }
 
-    private void SettleAtHome()
+    /// <summary>Takes the look of a piece at home: behind the loose ones, without its shadow, in the placed material.</summary>
+    public void SettleAtHome()
     {
         // Pushed back so that loose pieces always pass over placed ones.
         var position = transform.Position;

@@ -4,11 +4,21 @@ namespace JigsawGarden.Play;
 
 /// <summary>
 /// When a released piece counts as at home: it lies less than <see cref="MaxDistance"/> world units
-/// from its home in x and y, and is turned about z from its home rotation by less than
-/// <see cref="MaxTurnDegrees"/> degrees either way.
+/// from its home in x and y, or within the magnet around it, and is turned about z from its home
+/// rotation by less than <see cref="MaxTurnDegrees"/> degrees either way.
 /// </summary>
 public readonly record struct SnapRule(float MaxDistance, float MaxTurnDegrees)
 {
+    /// <summary>
+    /// The magnet, a way of playing for small hands: a piece let go within this share of its own size
+    /// (<see cref="PieceSize"/>, across in x and down in y) of its home is drawn home too, so a near
+    /// miss lands. 0, the classic rule, has no magnet.
+    /// </summary>
+    public float MagnetShare { get; init; }
+
+    /// <summary>A piece's own size in world units (its cell of the picture, tabs aside), which the magnet is measured by.</summary>
+    public Vec2 PieceSize { get; init; }
+
     // The classic rule compared quaternion z components, scaled by this to read like degrees.
     private const float ClassicScale = 57.29578f;
 
@@ -16,7 +26,11 @@ public readonly record struct SnapRule(float MaxDistance, float MaxTurnDegrees)
         Allows(pose.Position - home.Position.XY, Turn(pose.Rotation, home.Rotation));
 
     public bool Allows(Vec2 offset, float turnDegrees) =>
-        offset.Length < MaxDistance && MathF.Abs(turnDegrees) < MaxTurnDegrees;
+        (offset.Length < MaxDistance || WithinMagnet(offset)) && MathF.Abs(turnDegrees) < MaxTurnDegrees;
+
+    private bool WithinMagnet(Vec2 offset) =>
+        MagnetShare > 0 && PieceSize.X > 0 && PieceSize.Y > 0
+        && new Vec2(offset.X / PieceSize.X, offset.Y / PieceSize.Y).Length < MagnetShare;
 
     /// <summary>How far <paramref name="rotation"/> is turned about z from <paramref name="home"/>, in degrees from −180 to 180.</summary>
     public static float Turn(Quat rotation, Quat home)

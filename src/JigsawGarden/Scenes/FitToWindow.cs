@@ -57,6 +57,8 @@ public sealed class FitToWindow : Component
         top = SizeFor(Engine.Screen, referenceSize);
     }
 
+    protected override void OnFirstFrame() => CoverFromBackdrop();
+
     protected override void OnFrame()
     {
         var screen = Engine.Screen;
@@ -81,6 +83,13 @@ public sealed class FitToWindow : Component
         }
 
         var size = SizeFor(Engine.Screen, referenceSize);
+        if (backdrop is not null)
+        {
+            var cover = backdropReferenceScale * BackdropGrowth(Engine.Screen);
+            backdrop.LocalScale = new Vec3(cover, cover, 1);
+        }
+
+        CoverFromBackdrop();
         if (zoom is not null)
         {
             zoom.FitNormalZoom(size);
@@ -88,12 +97,6 @@ public sealed class FitToWindow : Component
         else if (view is not null)
         {
             view.OrthographicSize = size;
-        }
-
-        if (backdrop is not null)
-        {
-            var cover = backdropReferenceScale * BackdropGrowth(Engine.Screen);
-            backdrop.LocalScale = new Vec3(cover, cover, 1);
         }
 
         foreach (var t in byTheTop)
@@ -110,6 +113,14 @@ public sealed class FitToWindow : Component
 
     private void FitFramed((Vec2 Centre, float Size) normal)
     {
+        if (backdrop is not null)
+        {
+            var cover = backdropReferenceScale * BackdropGrowth(Engine.Screen, normal.Size, referenceSize);
+            backdrop.LocalScale = new Vec3(cover, cover, 1);
+            backdrop.Position = new Vec3(normal.Centre.X, normal.Centre.Y, backdrop.Position.Z);
+        }
+
+        CoverFromBackdrop();
         if (zoom is not null)
         {
             zoom.FitNormalView(normal.Size, normal.Centre);
@@ -119,12 +130,15 @@ public sealed class FitToWindow : Component
             view.OrthographicSize = normal.Size;
             view.Transform.Position = new Vec3(normal.Centre.X, normal.Centre.Y, view.Transform.Position.Z);
         }
+    }
 
-        if (backdrop is not null)
+    // The camera's moves stay where the backdrop covers the whole view.
+    private void CoverFromBackdrop()
+    {
+        if (zoom is not null && backdrop?.SceneObject.GetComponent<SpriteRenderer>() is { Sprite: not null } renderer)
         {
-            var cover = backdropReferenceScale * BackdropGrowth(Engine.Screen, normal.Size, referenceSize);
-            backdrop.LocalScale = new Vec3(cover, cover, 1);
-            backdrop.Position = new Vec3(normal.Centre.X, normal.Centre.Y, backdrop.Position.Z);
+            var b = renderer.Bounds;
+            zoom.coverArea = new RectF(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
         }
     }
 }

@@ -44,7 +44,8 @@ public sealed class TidyUpTests
     [Fact]
     public void Tidy_up_lets_a_carried_piece_go_and_brings_a_zoomed_view_back_to_normal()
     {
-        using var host = HostAt(250, 1280, 720);
+        // The classic rules, whose wheel zooms.
+        using var host = HostAt(250, 1280, 720).WithClassicRules();
         host.StartToMenu();
         MainAppManager.Instance!.PiecesNumber = 3;
         host.StartPuzzleFromMenu();

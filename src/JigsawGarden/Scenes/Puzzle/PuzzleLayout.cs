@@ -28,6 +28,15 @@ internal static class PuzzleLayout
     public static readonly Vec2 PanLimits = new(4, 3);
     public static readonly Vec2 ZoomLimits = new(2.5f, -2.5f);
 
+    /// <summary>Seconds without a touch after which a zoomed or moved view glides back to the whole board.</summary>
+    public const float SettleViewSeconds = 4f;
+
+    /// <summary>
+    /// The magnet of the child-first way of playing: a piece let go within this share of its own size
+    /// of home glides home (a little more than a third, so that a release at a third surely lands).
+    /// </summary>
+    public const float MagnetShare = 0.36f;
+
     /// <summary>Half the picture's height in world units, where the win screen's stars stand above.</summary>
     public const float PictureHalfHeight = 3.2f;
 

@@ -41,7 +41,7 @@ public static class PuzzleScene
         var game = BuildGameController(engine, camera, bg);
 
         // A view that shrank with the window takes no piece out of reach.
-        camera.GetComponent<FitToWindow>()!.Refitted += game.KeepAllInReach;
+        camera.GetComponent<FitToWindow>()!.Refitted += game.WindowChanged;
         entry.puzzleGenerator = generator;
         entry.gameController = game;
         var lift = generatorObject.AddComponent<HeldPieceLift>();
@@ -58,10 +58,26 @@ public static class PuzzleScene
         setup.puzzleSprite = [.. PictureCatalog.LoadWithOwn(engine)];
         setup.ownPicturesFrom = PictureCatalog.Count;
 
-        // The way of playing for small children, unless a grown-up chose the classic rules.
+        // The way of playing for small children, unless a grown-up chose the classic rules: pieces
+        // cut near square, a magnet of a third of a piece, the guide back after a hint, the picture
+        // bright from the last piece on, a puzzle that waits, the pieces spread anew on a new shape
+        // and a board that stays put.
         var childFirst = !ClassicRules.IsOn(engine.Settings);
         setup.nearSquareGrids = childFirst;
         entry.keepSavedProgress = childFirst;
+        if (childFirst)
+        {
+            game.magnetShare = MagnetShare;
+            game.guideAfterHint = true;
+            game.brightAtWin = true;
+            game.continueSavedPuzzle = true;
+            game.spreadAfterResize = true;
+            var view = camera.GetComponent<CameraController>()!;
+            view.doubleClickZooming = false;
+            view.wheelZooming = false;
+            view.panOnlyZoomedIn = true;
+            view.zoomLimits = view.zoomLimits with { X = 0 };
+        }
 
         var ui = new UiBuilder(engine);
         var canvas = ui.Canvas("GameCanvas", 0).Transform;
@@ -86,9 +102,11 @@ public static class PuzzleScene
         camera.BackgroundColor = KidPalette.Sky;
         var control = o.AddComponent<CameraController>();
 
-        // Small hands drag a lot: the board may wander a little, never out of sight.
+        // Small hands drag a lot: the board may wander a little, never out of sight, and a view
+        // zoomed or moved goes back to the whole board by itself once nobody touches it.
         control.panLimits = PanLimits;
         control.zoomLimits = ZoomLimits;
+        control.settleAfterSeconds = SettleViewSeconds;
 
         var fit = o.AddComponent<FitToWindow>();
         fit.view = camera;
