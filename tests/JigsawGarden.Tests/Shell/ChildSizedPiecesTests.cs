@@ -25,15 +25,14 @@ public sealed class ChildSizedPiecesTests
     /// Every count of the slider on the shipped screen, at every window shape: the pieces (the grid's
     /// cells, tabs aside) are within 1.5 : 1, and big enough for a small finger where a floor is set.
     /// </summary>
+    public static TheoryData<int, int> Shapes => WindowShapes.With();
+
     [Theory]
-    [InlineData(1280, 720, 64)]
-    [InlineData(1920, 1080, 0)]
-    [InlineData(1024, 768, 0)]
-    [InlineData(800, 600, 48)]
-    [InlineData(1600, 600, 0)]
-    [InlineData(720, 1280, 0)]
-    public void Every_count_is_cut_in_near_square_pieces_no_smaller_than_a_fingertip(int width, int height, float shortestSide)
+    [MemberData(nameof(Shapes))]
+    public void Every_count_is_cut_in_near_square_pieces_no_smaller_than_a_fingertip(int width, int height)
     {
+        // The floors set for the reference screen and the smallest one.
+        var shortestSide = (width, height) switch { (1280, 720) => 64f, (800, 600) => 48f, _ => 0f };
         using var host = GameSteps.NewGame();
         host.Engine.Screen.Width = width;
         host.Engine.Screen.Height = height;

@@ -13,15 +13,7 @@ namespace JigsawGarden.Tests.Shell;
 /// <summary>The shipped puzzle screen as a small child plays it, at the window shapes children's screens come in.</summary>
 public sealed class LittleHandsTests
 {
-    public static TheoryData<int, int> Shapes => new()
-    {
-        { 1280, 720 },
-        { 1920, 1080 },
-        { 1024, 768 },
-        { 800, 600 },
-        { 1600, 600 },
-        { 720, 1280 },
-    };
+    public static TheoryData<int, int> Shapes => WindowShapes.With();
 
     [Theory]
     [MemberData(nameof(Shapes))]
