@@ -40,7 +40,7 @@ public sealed class MyPicturesFit : Component
         // What the panel says comes in one line; here it is broken to fit the panel's width.
         if (message is not null && Layout is { } layout && message.Text != shownMessage)
         {
-            shownMessage = TextWrap.Wrap(message.Text.Replace('\n', ' '), layout.Message.Width, layout.TextSize);
+            shownMessage = TextWrap.Wrap(message.Text.Replace('\n', ' '), layout.Message.Width, layout.TextSize, MyPicturesLayout.MessageLines);
             message.Text = shownMessage;
         }
     }

@@ -7,8 +7,8 @@ namespace JigsawGarden.Scenes.Menu;
 /// covers another and every text and button stays big enough to read and to hit on the screen,
 /// whatever the canvas's scale: along the top the add button, the title and the close button; under
 /// them the help; then the grid of pictures, each with its remove button beside or below it,
-/// whichever gives the bigger pictures; along the bottom the line that says what happened and the
-/// counter. Rectangles are in canvas units from the card's top-left corner, y downwards.
+/// whichever gives the bigger pictures; at the bottom the line that says what happened. The counter
+/// stands at the right of the help. Rectangles are in canvas units from the card's top-left corner, y downwards.
 /// </summary>
 internal sealed record MyPicturesLayout(
     Vec2 Card,
@@ -40,6 +40,9 @@ internal sealed record MyPicturesLayout(
 
     /// <summary>A line of text is this much taller than its letters' size.</summary>
     public const float LineHeight = 1.3f;
+
+    /// <summary>The most lines of the word line at the bottom.</summary>
+    public const int MessageLines = 2;
 
     /// <summary>The inset of a picture inside its coloured frame.</summary>
     public const float FrameInset = 6;
@@ -77,14 +80,15 @@ internal sealed record MyPicturesLayout(
         var add = new RectF(Inner, Inner + ((rowHeight - addHeight) / 2), TextWrap.Width("Add photos…", text) + (2 * text), addHeight);
         var title = new RectF(add.XMax + Gap, Inner, close.X - Gap - add.XMax - Gap, rowHeight);
 
-        var helpHeight = TextWrap.Lines(help, width, text) * text * LineHeight;
-        var helpRect = new RectF(Inner, Inner + rowHeight + 8, width, helpHeight);
-
         var countWidth = TextWrap.Width("24 of 24", text) + text;
-        var messageHeight = 2 * text * LineHeight;
+        var helpWidth = width - countWidth - Gap;
+        var helpHeight = TextWrap.Lines(help, helpWidth, text) * text * LineHeight;
+        var helpRect = new RectF(Inner, Inner + rowHeight + 8, helpWidth, helpHeight);
+        var count = new RectF(card.X - Inner - countWidth, helpRect.Y, countWidth, text * LineHeight);
+
+        var messageHeight = MessageLines * text * LineHeight;
         var bottom = card.Y - Inner - messageHeight;
-        var message = new RectF(Inner, bottom, width - countWidth - Gap, messageHeight);
-        var count = new RectF(card.X - Inner - countWidth, bottom, countWidth, messageHeight);
+        var message = new RectF(Inner, bottom, width, messageHeight);
 
         var grid = new RectF(Inner, helpRect.YMax + Gap, width, bottom - Gap - helpRect.YMax - Gap);
         var (columns, below, thumb) = BestGrid(grid, slots, button);
@@ -137,7 +141,7 @@ internal sealed record MyPicturesLayout(
             var y = origin.Y + ((i / columns) * (cell.Y + Gap));
             thumbs.Add(new RectF(x, below ? y : y + ((cell.Y - thumb.Y) / 2), thumb.X, thumb.Y));
             removes.Add(below
-                ? new RectF(x + thumb.X - button, y + thumb.Y + 8, button, button)
+                ? new RectF(x + MathF.Max(0, thumb.X - button), y + thumb.Y + 8, button, button)
                 : new RectF(x + thumb.X + 8, y + ((cell.Y - button) / 2), button, button));
         }
 

@@ -7,8 +7,11 @@ namespace JigsawGarden.Scenes.Menu;
 /// </summary>
 internal static class TextWrap
 {
-    /// <summary>The width of an average letter of the game's font, bold, as a share of the text's size.</summary>
-    public const float LetterWidth = 0.56f;
+    /// <summary>
+    /// The width of an average letter of the game's font as a share of the text's size: measured, a
+    /// line of words is 0.28 to 0.30 (bold), a short word of wide letters up to 0.36, and a line a little too long shrinks to fit.
+    /// </summary>
+    public const float LetterWidth = 0.33f;
 
     /// <summary>The text in lines no wider than <paramref name="width"/> at <paramref name="size"/> (canvas units).</summary>
     public static string Wrap(string text, float width, float size)
@@ -37,7 +40,14 @@ internal static class TextWrap
         return string.Join('\n', lines);
     }
 
-    /// <summary>How many lines <see cref="Wrap"/> makes of the text.</summary>
+    /// <summary>The text wrapped as <see cref="Wrap(string, float, float)"/> does, cut after <paramref name="most"/> lines with "…".</summary>
+    public static string Wrap(string text, float width, float size, int most)
+    {
+        var lines = Wrap(text, width, size).Split('\n');
+        return lines.Length <= most ? string.Join('\n', lines) : string.Join('\n', lines[..most]) + "…";
+    }
+
+    /// <summary>How many lines <see cref="Wrap(string, float, float)"/> makes of the text.</summary>
     public static int Lines(string text, float width, float size) => Wrap(text, width, size).Split('\n').Length;
 
     /// <summary>The estimated width of a one-line text.</summary>

@@ -446,7 +446,7 @@ public sealed class OwnPicturesPanel : Component
     }
 
     private static string FullWord() =>
-        $"The album is full ({OwnPictureAlbum.Maximum} pictures). Hold the red button beside a picture to remove it and make room.";
+        $"The album is full ({OwnPictureAlbum.Maximum} pictures): hold the red button beside one to make room.";
 
     private void Say(string text)
     {

@@ -90,7 +90,7 @@ public sealed class OwnPicturesMenuTests : IDisposable
         host.WaitForImport(panel);
 
         Assert.Equal(OwnPictureAlbum.Maximum, panel.Album.Pictures.Count);
-        Assert.StartsWith("24 added, 26 did not fit. The album is full (24 pictures).", Text(host, "MyPicturesMessage"), StringComparison.Ordinal);
+        Assert.StartsWith("24 added, 26 did not fit. The album is full (24 pictures):", Text(host, "MyPicturesMessage"), StringComparison.Ordinal);
 
         // Full, one more photo changes nothing and says why.
         host.ImportKeepingFrames(panel);
