@@ -117,7 +117,7 @@ public sealed class ImageCodecTests : IDisposable
         }
     }
 
-    public static TheoryData<string> WholeJpegs => ["progressive", "restart", "restart-rows", "gray", "444", "422"];
+    public static TheoryData<string> WholeJpegs => ["progressive", "progressive-restart", "restart", "restart-rows", "gray", "444", "422"];
 
     [Theory]
     [MemberData(nameof(WholeJpegs))]
@@ -142,6 +142,39 @@ public sealed class ImageCodecTests : IDisposable
 
         Assert.True(texture is not null, error);
         Assert.Equal((width, height), (texture.Width, texture.Height));
+    }
+
+    [Theory]
+    [InlineData("progressive")]
+    [InlineData("progressive-restart")]
+    public void A_progressive_jpeg_cut_inside_any_of_its_scans_and_closed_with_an_end_marker_is_refused(string form)
+    {
+        // Each scan brings a band (or a refinement) of every block; one cut short leaves blocks grey or blurred.
+        var whole = JpegBytes.Fixture(form);
+        var scans = JpegBytes.ScanData(whole);
+        Assert.True(scans.Count >= 6, $"{form} has {scans.Count} scans");
+        foreach (var (start, length) in scans.Where(s => s.Length >= 40))
+        {
+            foreach (var part in new[] { 0.25, 0.5, 0.75 })
+            {
+                var cut = start + (int)(length * part);
+                Assert.True(codec.TryDecode(JpegBytes.EndingEarly(whole, cut), form, out var error) is null, $"cut at byte {cut} of {whole.Length}: accepted");
+                Assert.Contains("ends after", error, StringComparison.Ordinal);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("444")]
+    [InlineData("progressive")]
+    public void Fill_bytes_before_a_stuffed_zero_in_the_picture_data_are_accepted_as_the_decoder_accepts_them(string form)
+    {
+        var filled = JpegBytes.WithFillBytes(JpegBytes.Fixture(form));
+
+        var texture = codec.TryDecode(filled, form, out var error);
+
+        Assert.True(texture is not null, error);
+        Assert.Equal((123, 77), (texture.Width, texture.Height));
     }
 
     [Theory]

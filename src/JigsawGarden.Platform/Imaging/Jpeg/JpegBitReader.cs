@@ -48,6 +48,24 @@ internal ref struct JpegBitReader
         return true;
     }
 
+    /// <summary>Reads the next bits (at most 16) as a number; false when the data ends first.</summary>
+    public bool TryRead(int bits, out int value)
+    {
+        value = 0;
+        if (count < bits)
+        {
+            Fill();
+            if (count < bits)
+            {
+                return false;
+            }
+        }
+
+        value = (int)((buffer >> (count - bits)) & ((1UL << bits) - 1));
+        count -= bits;
+        return true;
+    }
+
     /// <summary>Drops the bits left before a restart marker and steps over the marker, which must follow.</summary>
     public bool Restart()
     {
@@ -75,12 +93,19 @@ internal ref struct JpegBitReader
             var b = data[position];
             if (b == 0xFF)
             {
-                if (position + 1 >= data.Length || data[position + 1] != 0x00)
+                // Fill bytes may stand before the stuffed zero (FF FF 00 is one data byte FF), as before a marker.
+                var next = position + 1;
+                while (next < data.Length && data[next] == 0xFF)
+                {
+                    next++;
+                }
+
+                if (next >= data.Length || data[next] != 0x00)
                 {
                     return;
                 }
 
-                position++;
+                position = next;
             }
 
             position++;

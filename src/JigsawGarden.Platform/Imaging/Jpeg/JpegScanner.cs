@@ -1,6 +1,11 @@
 namespace JigsawGarden.Platform.Imaging.Jpeg;
 
-/// <summary>Walks a JPEG's markers and counts the blocks of its sequential scans.</summary>
+/// <summary>
+/// Walks a JPEG's markers and follows the Huffman codes of every scan through all the blocks it must
+/// cover. A progressive picture's scans are followed as its decoder would: the first DC scan of each
+/// component, then its refinements and AC bands, with the end-of-band runs and, for an AC
+/// refinement, which coefficients earlier scans made nonzero (one bit per coefficient per block).
+/// </summary>
 internal ref struct JpegScanner
 {
     private readonly ReadOnlySpan<byte> data;
@@ -8,8 +13,11 @@ internal ref struct JpegScanner
     private readonly JpegHuffmanTable?[] acTables = new JpegHuffmanTable?[4];
     private JpegFrame? frame;
     private int restartInterval;
-    private long entropyBytes;
     private int position;
+
+    // For a progressive picture: by component, whether its DC has come, and its blocks' nonzero coefficients.
+    private bool[]? dcDone;
+    private ulong[]?[]? nonzero;
 
     public JpegScanner(ReadOnlySpan<byte> data) => this.data = data;
 
@@ -46,12 +54,12 @@ internal ref struct JpegScanner
                     }
 
                     var header = Segment();
-                    if (!frame.Progressive && ScanProblem(header) is { } problem)
+                    if ((frame.Progressive ? ProgressiveScanProblem(header) : ScanProblem(header)) is { } problem)
                     {
                         return problem;
                     }
 
-                    entropyBytes += SkipEntropyData();
+                    SkipEntropyData();
                     break;
                 case 0x01 or (>= 0xD0 and <= 0xD7):
                     break;
@@ -66,15 +74,271 @@ internal ref struct JpegScanner
 
     private readonly string? Finish()
     {
-        if (frame is not { Progressive: true })
+        if (frame is not { Progressive: true } || dcDone is null)
         {
-            return null;
+            return frame is { Progressive: true } ? $"none of its {frame.Width}x{frame.Height} pixels has any picture data" : null;
         }
 
-        // Every block of every component takes at least one bit in the scan that brings its first coefficient.
-        return entropyBytes * 8 < frame.TotalBlocks
-            ? $"its {entropyBytes} bytes of picture data cannot hold the {frame.Width}x{frame.Height} pixels it declares"
-            : null;
+        // A component whose first scan never came would be flat grey.
+        return dcDone.All(d => d) ? null : $"its picture data leaves a colour of its {frame.Width}x{frame.Height} pixels out";
+    }
+
+    private string? ProgressiveScanProblem(ReadOnlySpan<byte> header)
+    {
+        var f = frame!;
+        var count = header.Length > 0 ? header[0] : 0;
+        if (count is < 1 or > 4 || header.Length < 1 + (2 * count) + 3)
+        {
+            throw new FormatException("its scan header is malformed");
+        }
+
+        dcDone ??= new bool[f.Components.Length];
+        nonzero ??= new ulong[]?[f.Components.Length];
+        var start = header[1 + (2 * count)];
+        var end = header[2 + (2 * count)];
+        var refining = header[3 + (2 * count)] >> 4 != 0;
+        var indexes = new int[count];
+        var dc = new JpegHuffmanTable?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var id = header[1 + (2 * i)];
+            indexes[i] = Array.FindIndex(f.Components, c => c.Id == id);
+            if (indexes[i] < 0)
+            {
+                throw new FormatException($"its scan names a component {id} the frame lacks");
+            }
+
+            dc[i] = dcTables[header[2 + (2 * i)] >> 4 & 3];
+        }
+
+        if (start == 0)
+        {
+            if (end != 0)
+            {
+                throw new FormatException("its scan mixes DC and AC coefficients");
+            }
+
+            var problem = DcScanProblem(indexes, refining ? null : dc);
+            foreach (var i in indexes)
+            {
+                dcDone[i] |= !refining;
+            }
+
+            return problem;
+        }
+
+        if (count != 1 || end < start || end > 63)
+        {
+            throw new FormatException("its scan's band of coefficients is malformed");
+        }
+
+        var ac = acTables[header[2] & 3] ?? throw new FormatException("its scan uses a missing Huffman table");
+        var component = f.Components[indexes[0]];
+        var blocks = nonzero[indexes[0]] ??= new ulong[(long)f.BlocksAcross(component) * f.BlocksDown(component)];
+        return AcScanProblem(blocks, ac, start, end, refining);
+    }
+
+    // A first DC scan codes a difference per block; a refinement adds one bit per block.
+    private readonly string? DcScanProblem(int[] indexes, JpegHuffmanTable?[]? dc)
+    {
+        if (dc is not null && Array.Exists(dc, t => t is null))
+        {
+            throw new FormatException("its scan uses a missing Huffman table");
+        }
+
+        var f = frame!;
+        var single = indexes.Length == 1;
+        var mcus = single ? (long)f.BlocksAcross(f.Components[indexes[0]]) * f.BlocksDown(f.Components[indexes[0]]) : (long)f.McusAcross * f.McusDown;
+        var reader = new JpegBitReader(data, position);
+        for (long mcu = 0; mcu < mcus; mcu++)
+        {
+            if (restartInterval > 0 && mcu > 0 && mcu % restartInterval == 0 && !reader.Restart())
+            {
+                return Incomplete(mcu, mcus);
+            }
+
+            for (var p = 0; p < indexes.Length; p++)
+            {
+                var c = f.Components[indexes[p]];
+                for (var b = single ? 1 : c.Horizontal * c.Vertical; b > 0; b--)
+                {
+                    if (dc?[p] is { } table ? !SkipDc(ref reader, table) : !reader.Skip(1))
+                    {
+                        return Incomplete(mcu, mcus);
+                    }
+                }
+            }
+
+        }
+
+        return null;
+    }
+
+    private static bool SkipDc(ref JpegBitReader reader, JpegHuffmanTable dc)
+    {
+        var size = dc.Decode(ref reader);
+        return size >= 0 && reader.Skip(size);
+    }
+
+    // One band of AC coefficients of one component, block by block, as its decoder reads it.
+    private readonly string? AcScanProblem(ulong[] blocks, JpegHuffmanTable ac, int start, int end, bool refining)
+    {
+        var reader = new JpegBitReader(data, position);
+        var endOfBands = 0;
+        for (long block = 0; block < blocks.Length; block++)
+        {
+            if (restartInterval > 0 && block > 0 && block % restartInterval == 0)
+            {
+                if (!reader.Restart())
+                {
+                    return Incomplete(block, blocks.Length);
+                }
+
+                endOfBands = 0;
+            }
+
+            var done = refining
+                ? RefineBand(ref reader, ref blocks[block], ac, start, end, ref endOfBands)
+                : FirstBand(ref reader, ref blocks[block], ac, start, end, ref endOfBands);
+            if (!done)
+            {
+                return Incomplete(block, blocks.Length);
+            }
+        }
+
+        return null;
+    }
+
+    private static bool FirstBand(ref JpegBitReader reader, ref ulong nonzero, JpegHuffmanTable ac, int start, int end, ref int endOfBands)
+    {
+        if (endOfBands > 0)
+        {
+            endOfBands--;
+            return true;
+        }
+
+        for (var k = start; k <= end; k++)
+        {
+            var symbol = ac.Decode(ref reader);
+            if (symbol < 0)
+            {
+                return false;
+            }
+
+            int run = symbol >> 4, bits = symbol & 15;
+            if (bits != 0)
+            {
+                k += run;
+                if (k > end || !reader.Skip(bits))
+                {
+                    return false;
+                }
+
+                nonzero |= 1UL << k;
+            }
+            else if (run == 15)
+            {
+                k += 15;
+            }
+            else
+            {
+                return ReadEndOfBands(ref reader, run, out endOfBands);
+            }
+        }
+
+        return true;
+    }
+
+    private static bool RefineBand(ref JpegBitReader reader, ref ulong nonzero, JpegHuffmanTable ac, int start, int end, ref int endOfBands)
+    {
+        var k = start;
+        if (endOfBands == 0)
+        {
+            for (; k <= end; k++)
+            {
+                var symbol = ac.Decode(ref reader);
+                if (symbol < 0)
+                {
+                    return false;
+                }
+
+                int run = symbol >> 4, bits = symbol & 15;
+                if (bits != 0 && !reader.Skip(1))
+                {
+                    return false;
+                }
+
+                if (bits == 0 && run != 15)
+                {
+                    if (!ReadEndOfBands(ref reader, run, out endOfBands))
+                    {
+                        return false;
+                    }
+
+                    endOfBands++;
+                    break;
+                }
+
+                // Zeros are counted out by the run; a coefficient already nonzero takes a correction bit instead.
+                for (; k <= end; k++)
+                {
+                    if ((nonzero & (1UL << k)) != 0)
+                    {
+                        if (!reader.Skip(1))
+                        {
+                            return false;
+                        }
+                    }
+                    else if (--run < 0)
+                    {
+                        break;
+                    }
+                }
+
+                if (bits != 0)
+                {
+                    if (k > end)
+                    {
+                        return false;
+                    }
+
+                    nonzero |= 1UL << k;
+                }
+            }
+        }
+
+        if (endOfBands > 0)
+        {
+            for (; k <= end; k++)
+            {
+                if ((nonzero & (1UL << k)) != 0 && !reader.Skip(1))
+                {
+                    return false;
+                }
+            }
+
+            endOfBands--;
+        }
+
+        return true;
+    }
+
+    // An end-of-band code: this block's band ends, and 2^run − 1 more (plus run extra bits) end at once.
+    private static bool ReadEndOfBands(ref JpegBitReader reader, int run, out int endOfBands)
+    {
+        endOfBands = 0;
+        if (run == 0)
+        {
+            return true;
+        }
+
+        if (!reader.TryRead(run, out var extra))
+        {
+            return false;
+        }
+
+        endOfBands = (1 << run) - 1 + extra;
+        return true;
     }
 
     private string? ScanProblem(ReadOnlySpan<byte> header)
@@ -217,9 +481,8 @@ internal ref struct JpegScanner
     }
 
     // Entropy-coded data runs to the first marker that is neither a stuffed 0xFF nor a restart marker.
-    private long SkipEntropyData()
+    private void SkipEntropyData()
     {
-        var start = position;
         while (position + 1 < data.Length)
         {
             if (data[position] == 0xFF && data[position + 1] is not 0x00 and not (>= 0xD0 and <= 0xD7) and not 0xFF)
@@ -234,8 +497,6 @@ internal ref struct JpegScanner
         {
             position = data.Length;
         }
-
-        return position - start;
     }
 
     private readonly void ReadHuffmanTables(ReadOnlySpan<byte> body)
