@@ -216,6 +216,8 @@ public sealed partial class GameController : Component
 
     private void Play(PuzzleController played, InputState input)
     {
+        // A puzzle prepared again has a new board.
+        Listen(played);
         var drag = HandHolds(input, played.currentPiece);
         var rotate = input.SecondaryHeld || input.TouchCount == 2;
         played.ProcessPuzzle(PointerInWorld, drag, rotate);
