@@ -25,7 +25,8 @@ var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args 
 builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
 var app = builder.Build();
-SitePipeline.Configure(app, root);
+// Serving thousands of requests a second, a file is looked at once a second, not for every request.
+SitePipeline.Configure(app, root, TimeSpan.FromSeconds(1));
 try
 {
     await app.StartAsync();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Http;
@@ -16,11 +17,21 @@ public sealed class SiteFiles
 {
     private readonly string root;
     private readonly FileExtensionContentTypeProvider types = new();
-    private readonly ConcurrentDictionary<string, Tagged> tags = new(StringComparer.Ordinal);
+    private const int MaxAnswers = 4096;
+    private const long MaxKeptBytes = 1024 * 1024;
 
-    /// <summary>The files under <paramref name="folder"/> (which must exist; a link to it is followed once, here).</summary>
-    public SiteFiles(string folder)
+    private readonly ConcurrentDictionary<string, SiteAnswer> answers = new(StringComparer.Ordinal);
+    private readonly TimeSpan recheck;
+
+    /// <summary>
+    /// The files under <paramref name="folder"/> (which must exist; a link to it is followed once,
+    /// here). An answer is made from its file again at most every <paramref name="recheck"/>: zero
+    /// looks at the file for every request; a server under load takes a second, so a changed file
+    /// shows a second late and a request costs no look at the disk.
+    /// </summary>
+    public SiteFiles(string folder, TimeSpan recheck = default)
     {
+        this.recheck = recheck;
         var full = Path.GetFullPath(folder);
         root = Path.TrimEndingDirectorySeparator(new DirectoryInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full);
         types.Mappings[".json"] = "application/json; charset=utf-8";
@@ -31,27 +42,95 @@ public sealed class SiteFiles
     public Task ServeAsync(HttpContext context)
     {
         var response = context.Response;
-        if (Find(context.Request.Path.Value ?? "/") is not { } file || !types.TryGetContentType(file.Name, out var type))
+        if (Answer(context.Request.Path.Value ?? "/") is not { } answer)
         {
             response.StatusCode = StatusCodes.Status404NotFound;
             return Task.CompletedTask;
         }
 
-        var tag = TagOf(file);
-        var changed = new DateTimeOffset(file.LastWriteTimeUtc.Ticks - (file.LastWriteTimeUtc.Ticks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
         var headers = response.Headers;
-        headers.ETag = tag;
-        headers.LastModified = changed.ToString("R", CultureInfo.InvariantCulture);
-        headers.CacheControl = CachePolicy.For(file.Name);
-        if (IsCurrent(context.Request, tag, changed))
+        headers.ETag = answer.ETag;
+        headers.LastModified = answer.LastModified;
+        headers.CacheControl = answer.CacheControl;
+        if (IsCurrent(context.Request, answer.ETag, answer.Changed))
         {
             response.StatusCode = StatusCodes.Status304NotModified;
             return Task.CompletedTask;
         }
 
-        response.ContentType = type;
-        response.ContentLength = file.Length;
-        return HttpMethods.IsHead(context.Request.Method) ? Task.CompletedTask : response.SendFileAsync(file.FullName, context.RequestAborted);
+        response.ContentType = answer.ContentType;
+        response.ContentLength = answer.Length;
+        if (HttpMethods.IsHead(context.Request.Method))
+        {
+            return Task.CompletedTask;
+        }
+
+        return answer.Body is { } body
+            ? response.Body.WriteAsync(body, context.RequestAborted).AsTask()
+            : response.SendFileAsync(answer.FullPath, context.RequestAborted);
+    }
+
+    /// <summary>
+    /// The answer for a request path: the one made before while it is younger than the recheck
+    /// time (or its file is unchanged), otherwise made afresh from the file; null when there is none.
+    /// </summary>
+    private SiteAnswer? Answer(string requestPath)
+    {
+        var now = Stopwatch.GetTimestamp();
+        answers.TryGetValue(requestPath, out var known);
+        if (known is not null && recheck > TimeSpan.Zero && Stopwatch.GetElapsedTime(known.CheckedAt, now) < recheck)
+        {
+            return known;
+        }
+
+        if (Find(requestPath) is not { } file || !types.TryGetContentType(file.Name, out var type))
+        {
+            answers.TryRemove(requestPath, out _);
+            return null;
+        }
+
+        var answer = known is not null && known.Matches(file) ? known with { CheckedAt = now } : Make(file, type, now);
+        if (answers.Count >= MaxAnswers)
+        {
+            // Only paths of existing files are kept, so this is a site of very many files: start over.
+            answers.Clear();
+        }
+
+        answers[requestPath] = answer;
+        return answer;
+    }
+
+    private static SiteAnswer Make(FileInfo file, string type, long now)
+    {
+        byte[]? body = null;
+        byte[] hash;
+        var length = file.Length;
+        using (var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            if (length <= MaxKeptBytes)
+            {
+                body = new byte[length];
+                stream.ReadExactly(body);
+                hash = SHA256.HashData(body);
+            }
+            else
+            {
+                hash = SHA256.HashData(stream);
+            }
+        }
+
+        var changed = new DateTimeOffset(file.LastWriteTimeUtc.Ticks - (file.LastWriteTimeUtc.Ticks % TimeSpan.TicksPerSecond), TimeSpan.Zero);
+        return new SiteAnswer(
+            file.FullName,
+            length,
+            file.LastWriteTimeUtc,
+            type,
+            ContentTag.Of(hash),
+            changed,
+            changed.ToString("R", CultureInfo.InvariantCulture),
+            CachePolicy.For(file.Name),
+            body,
+            now);
     }
 
     /// <summary>
@@ -126,19 +205,4 @@ public sealed class SiteFiles
             && changed <= since;
     }
 
-    /// <summary>The file's tag, worked out again only when its size or time of change moves.</summary>
-    private string TagOf(FileInfo file)
-    {
-        if (tags.TryGetValue(file.FullName, out var known) && known.Length == file.Length && known.Changed == file.LastWriteTimeUtc)
-        {
-            return known.Tag;
-        }
-
-        using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var tag = ContentTag.Of(SHA256.HashData(stream));
-        tags[file.FullName] = new Tagged(file.Length, file.LastWriteTimeUtc, tag);
-        return tag;
-    }
-
-    private sealed record Tagged(long Length, DateTime Changed, string Tag);
 }

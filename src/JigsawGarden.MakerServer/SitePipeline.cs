@@ -20,10 +20,13 @@ public static class SitePipeline
             : throw new DirectoryNotFoundException($"the site folder {root} does not exist; make it with the content tool");
     }
 
-    /// <summary>Adds the site's request handling to <paramref name="app"/>, serving <paramref name="root"/>.</summary>
-    public static void Configure(IApplicationBuilder app, string root)
+    /// <summary>
+    /// Adds the site's request handling to <paramref name="app"/>, serving <paramref name="root"/>,
+    /// looking at a file again at most every <paramref name="recheck"/> (see <see cref="SiteFiles"/>).
+    /// </summary>
+    public static void Configure(IApplicationBuilder app, string root, TimeSpan recheck = default)
     {
-        var files = new SiteFiles(root);
+        var files = new SiteFiles(root, recheck);
         app.Use(static (context, next) =>
         {
             if (!HttpMethods.IsGet(context.Request.Method) && !HttpMethods.IsHead(context.Request.Method))

@@ -23,21 +23,32 @@ internal sealed class HouseAdFetcher(HttpFetcher http, ImageCodec images, Log lo
     }
 
     /// <summary>
-    /// A list came with content the device had not kept: its pictures are asked for again (with their
-    /// validators) for the rest of the run, and those it no longer names are let go, off the frame.
+    /// A list came with content the device had not kept. The first time in a run: its pictures other
+    /// than <paramref name="chosen"/> (which its load asks for) are asked for again with their
+    /// validators, so every later load and start finds them all kept, and those it no longer names
+    /// are let go, off the frame; true. Later in the run: false, the pictures are kept already.
     /// </summary>
-    public void ListChanged(string listUrl, IReadOnlySet<string> named)
+    public bool ListChanged(string listUrl, IReadOnlySet<string> named, string chosen)
     {
-        if (!changedLists.Add(listUrl) || Http.Cache is not { } cache)
+        if (!changedLists.Add(listUrl))
         {
-            return;
+            return false;
         }
 
-        _ = Task.Run(() => cache.Prune(listUrl, named));
-    }
+        var caching = new HttpCaching(HttpReuse.Revalidate, listUrl);
+        foreach (var picture in named.Where(p => p != chosen))
+        {
+            Http.GetBytes(picture, HouseAdLoad.MaxImageBytes, caching: caching);
+        }
 
-    /// <summary>Whether the list changed in this run, so its kept pictures may be out of date.</summary>
-    public bool HasChanged(string listUrl) => changedLists.Contains(listUrl);
+        if (Http.Cache is { } cache)
+        {
+            var kept = new HashSet<string>(named, StringComparer.Ordinal) { chosen };
+            _ = Task.Run(() => cache.Prune(listUrl, kept));
+        }
+
+        return true;
+    }
 
     public void Poll()
     {

@@ -8,9 +8,10 @@ namespace JigsawGarden.Platform.Ads;
 /// One house-ad load: the list of creatives the maker's server answers for the request, then the
 /// chosen creative's picture, decoded through the engine's image checks. Both documents come from
 /// outside, so sizes are capped, the picture must live on the same server as the list, and anything
-/// malformed is a failed load, never an exception. The list is asked for once per run; the pictures
-/// are kept on the device until their list changes, and then asked for again with their validators,
-/// so a picture the new list still names costs no body, and those it no longer names are removed.
+/// malformed is a failed load, never an exception. The list is asked for once per run. All the pictures
+/// it names are kept on the device, as the promotion's are, until the list changes: then each is asked
+/// for again with its validators (a picture the new list still names costs no body), and those it no
+/// longer names are removed.
 /// </summary>
 internal sealed class HouseAdLoad
 {
@@ -25,6 +26,9 @@ internal sealed class HouseAdLoad
     public static DecodeBudget Budget { get; } = new(8192, 1024, MaxClaimedPixels: 8192 * 1024, MaxWholePixels: 8192 * 1024);
     public const int MaxFrames = 64;
     public const float MaxVideoSeconds = 30f;
+
+    /// <summary>The most pictures of one list kept on the device.</summary>
+    public const int MaxKeptPictures = 16;
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
     private static readonly string[] Ratings = ["G", "PG", "T", "MA"];
@@ -87,12 +91,9 @@ internal sealed class HouseAdLoad
                 return Fail(fetcher, problem.Error, problem.Message);
             }
 
-            if (!answered.Unchanged)
-            {
-                fetcher.ListChanged(listUrl, named);
-            }
-
-            var reuse = answered.Unchanged && !fetcher.HasChanged(listUrl) ? HttpReuse.KeptCopy : HttpReuse.Revalidate;
+            // The first load of a run that finds the list new or changed asks for its picture again
+            // (the others of the list are asked for beside it); every other load takes the kept copy.
+            var reuse = !answered.Unchanged && fetcher.ListChanged(listUrl, named, imageUrl!) ? HttpReuse.Revalidate : HttpReuse.KeptCopy;
             image = fetcher.Http.GetBytes(imageUrl!, MaxImageBytes, Timeout, new HttpCaching(reuse, listUrl));
             return false;
         }
@@ -146,7 +147,7 @@ internal sealed class HouseAdLoad
         var list = new Uri(listUrl);
         for (var i = 0; i < creatives.Count; i++)
         {
-            if (Uri.TryCreate(list, creatives[i]["image"].ToString(), out var each))
+            if (named.Count < MaxKeptPictures && Uri.TryCreate(list, creatives[i]["image"].ToString(), out var each) && SameServer(each, list))
             {
                 named.Add(each.AbsoluteUri);
             }
@@ -172,8 +173,7 @@ internal sealed class HouseAdLoad
             return (VideoAdLoadError.InvalidContent, $"the ad list {listUrl} describes a creative it cannot be shown by (id \"{id}\", {frames} frames, {seconds} s)");
         }
 
-        if (!Uri.TryCreate(list, creative["image"].ToString(), out var picture) || picture.Scheme != list.Scheme
-            || !string.Equals(picture.Authority, list.Authority, StringComparison.OrdinalIgnoreCase) || creative["image"].ToString().Length == 0)
+        if (!Uri.TryCreate(list, creative["image"].ToString(), out var picture) || !SameServer(picture, list) || creative["image"].ToString().Length == 0)
         {
             return (VideoAdLoadError.InvalidContent, $"ad {id}: its picture \"{creative["image"]}\" is not on the server of its list");
         }
@@ -182,6 +182,9 @@ internal sealed class HouseAdLoad
         imageUrl = picture.AbsoluteUri;
         return null;
     }
+
+    private static bool SameServer(Uri picture, Uri list) =>
+        picture.Scheme == list.Scheme && string.Equals(picture.Authority, list.Authority, StringComparison.OrdinalIgnoreCase);
 
     private bool IsWithin(string rating)
     {

@@ -119,6 +119,47 @@ public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLo
         Assert.Equal(["loaded video", "start video", "complete video Completed", "start video", "complete video Skipped"], heard);
     }
 
+    [Fact]
+    public void Pictures_stay_on_the_device_until_their_list_changes_then_those_still_named_are_asked_again_and_the_rest_go()
+    {
+        var served = new System.Collections.Concurrent.ConcurrentQueue<ServedRequest>();
+        site.Served += served.Enqueue;
+        var data = Path.Combine(folder, "data");
+        Write("ads/creatives/other.png", Png(12, 10));
+        Write("ads/interstitial-G.json", """{"creatives": [{"id": "lion", "image": "creatives/lion.png", "rating": "G"}, {"id": "other", "image": "creatives/other.png", "rating": "G"}]}""");
+        string[] Start()
+        {
+            var before = served.Count;
+            using var run = HeadlessHost.ForTests([TestScenes.Empty], dataFolder: data, configure: o => o with { MakerUrl = site.BaseAddress }).Start();
+            host = run;
+            heard.Clear();
+            var ad = run.Engine.Ads.Interstitials.CreateInterstitial("unit");
+            Listen(ad);
+            ad.Load(new AdRequest.Builder().AddExtra("max_ad_content_rating", "G").Build());
+            Until(() => heard.Count > 0 && run.Engine.Http.PendingCount == 0);
+            Thread.Sleep(100);
+            host = null;
+            Assert.Equal(["loaded"], heard);
+            return [.. served.Skip(before).Select(r => $"{r.Path} {r.Status}").Order(StringComparer.Ordinal)];
+        }
+
+        Assert.Equal(["/ads/creatives/lion.png 200", "/ads/creatives/other.png 200", "/ads/interstitial-G.json 200"], Start());
+        Assert.Equal(["/ads/interstitial-G.json 304"], Start());
+
+        Write("ads/interstitial-G.json", """{"creatives": [{"id": "lion", "image": "creatives/lion.png", "rating": "G"}]}""");
+        Assert.Equal(["/ads/creatives/lion.png 304", "/ads/interstitial-G.json 200"], Start());
+        var cache = new Platform.Net.HttpCache(Path.Combine(data, Engine.DownloadsFolder));
+        var other = new Uri(site.BaseAddress, "ads/creatives/other.png").AbsoluteUri;
+        for (var waited = 0; cache.Find(other) is not null && waited < 100; waited++)
+        {
+            // The list's owner lets go of what it no longer names off the frame thread.
+            Thread.Sleep(50);
+        }
+
+        Assert.Null(cache.Find(other));
+        Assert.NotNull(cache.Find(new Uri(site.BaseAddress, "ads/creatives/lion.png").AbsoluteUri));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

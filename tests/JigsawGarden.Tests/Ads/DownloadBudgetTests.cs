@@ -36,7 +36,7 @@ public sealed class DownloadBudgetTests(ITestOutputHelper output) : IDisposable
 
         var first = Session(host => { });
         Assert.Equal(PromoImages.Count, first.Count(r => r.Path.StartsWith("/crosspromo/images/", StringComparison.Ordinal)));
-        Assert.Equal(2, first.Count(r => r.Path.StartsWith("/ads/creatives/", StringComparison.Ordinal)));
+        Assert.Equal(4, first.Where(r => r.Path.StartsWith("/ads/creatives/", StringComparison.Ordinal)).Select(r => r.Path).Distinct().Count());
         Assert.All(first, r => Assert.Equal(200, r.Status));
 
         IReadOnlyList<ServedRequest> visit = [];
