@@ -76,12 +76,16 @@ public sealed class SiteFiles
     /// </summary>
     private SiteAnswer? Answer(string requestPath)
     {
+        // The server's own pace, never a game's: what a test sees does not hang on it, since the
+        // servers tests start look at the file for every request (a recheck time of zero).
+#pragma warning disable RS0030
         var now = Stopwatch.GetTimestamp();
         answers.TryGetValue(requestPath, out var known);
         if (known is not null && recheck > TimeSpan.Zero && Stopwatch.GetElapsedTime(known.CheckedAt, now) < recheck)
         {
             return known;
         }
+#pragma warning restore RS0030
 
         if (Find(requestPath) is not { } file || !types.TryGetContentType(file.Name, out var type))
         {
