@@ -57,9 +57,9 @@ internal sealed class HouseAdLoad
     /// <summary>Stops the load without a word to its listener: a newer load has replaced it.</summary>
     public void Cancel()
     {
+        // A picture on its way is let arrive: it is kept on the device for the loads after this one.
         cancelled = true;
         list?.Cancel();
-        image?.Cancel();
     }
 
     public void Begin(HouseAdFetcher fetcher) => list = fetcher.Http.GetText(listUrl, MaxListBytes, Timeout, HttpCaching.Document);
