@@ -141,6 +141,33 @@ public sealed class OwnPictureAlbumTests : IDisposable
         Assert.NotEmpty(second.Engine.Log.Warnings);
     }
 
+    [Theory]
+    [InlineData("1000000000")]
+    [InlineData("2147483647")]
+    [InlineData("99999999999999999999")]
+    [InlineData("-5")]
+    [InlineData("1")]
+    public void A_next_number_no_name_can_carry_never_makes_a_picture_the_next_start_skips(string next)
+    {
+        using (var first = Start())
+        {
+            var album = OwnPictureAlbum.Of(first.Engine);
+            album.Add(Picture(0.1f));
+            album.Add(Picture(0.2f));
+        }
+
+        File.WriteAllText(Path.Combine(AlbumFolder, OwnPictureAlbum.ListFileName), $"{{\"next\": {next}, \"pictures\": [\"mine-0001\", \"mine-0002\"]}}");
+        using (var second = Start().ExpectWarning("my pictures: "))
+        {
+            var album = OwnPictureAlbum.Of(second.Engine);
+            album.Add(Picture(0.3f));
+            album.Add(Picture(0.4f));
+        }
+
+        using var third = Start();
+        Assert.Equal(["mine-0001", "mine-0002", "mine-0003", "mine-0004"], OwnPictureAlbum.Of(third.Engine).Pictures.Select(p => p.Name));
+    }
+
     [SkippableFact]
     public void A_my_pictures_link_out_of_the_data_folder_is_neither_read_nor_written()
     {

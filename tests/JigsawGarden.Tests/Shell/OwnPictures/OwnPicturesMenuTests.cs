@@ -1,4 +1,5 @@
 using System.Globalization;
+using JigsawGarden.Platform.Files;
 using JigsawGarden.Platform.Hosting;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Ui;
@@ -99,6 +100,57 @@ public sealed class OwnPicturesMenuTests : IDisposable
         Assert.Equal(OwnPictureAlbum.Maximum, panel.Album.Pictures.Count);
         Assert.StartsWith("The album is full", Text(host, "MyPicturesMessage"), StringComparison.Ordinal);
         Assert.Equal(OwnPictureAlbum.Maximum, Directory.GetFiles(Path.Combine(data.Path, OwnPictureAlbum.FolderName), "*.png").Length);
+    }
+
+    [Fact]
+    public void A_photo_already_in_the_album_is_not_added_again_also_after_a_restart_and_the_panel_says_so()
+    {
+        var garden = files.Plain("garden.png", 1200, 800, SKColors.Orange);
+        var copy = Path.Combine(files.Folder, "garden (copy).png");
+        File.Copy(garden, copy);
+        using (var host = GameSteps.NewGame(data.Path).StartToMenu())
+        {
+            var panel = OpenPanel(host);
+            host.DropFiles(garden, copy);
+            host.ImportKeepingFrames(panel);
+            Assert.Equal("1 added, 1 already in the album.", Text(host, "MyPicturesMessage"));
+            host.Quit();
+        }
+
+        using var again = GameSteps.NewGame(data.Path).StartToMenu();
+        var reopened = OpenPanel(again);
+        again.DropFiles(copy);
+        again.WaitForImport(reopened);
+
+        Assert.Equal("garden (copy).png is already in the album", Text(again, "MyPicturesMessage"));
+        Assert.Single(reopened.Album.Pictures);
+    }
+
+    [Fact]
+    public void Without_a_file_dialog_the_add_button_says_how_to_drop_photos_and_a_cancelled_or_failing_dialog_adds_nothing()
+    {
+        using var host = GameSteps.NewGame(data.Path).StartToMenu();
+        var panel = OpenPanel(host);
+        Assert.Equal(OwnPicturesPanel.DropLabel, Text(host, "MyPicturesAddText"));
+        host.Tap("MyPicturesAdd");
+        Assert.Equal(OwnPicturesPanel.NoDialogWord, Text(host, "MyPicturesMessage"));
+
+        // A dialog that prints nothing and ends with 1 was cancelled; one that ends with another code failed.
+        foreach (var (exit, word) in new[] { (1, ""), (3, "The file window could not be opened. Drop photos onto this window instead.") })
+        {
+            host.Engine.Files = new FilePicker("stand-in", (_, _) => exit == 1 ? [] : throw new PickerProblemException("no display"));
+            if (exit != 1)
+            {
+                host.ExpectWarning("could not be shown: no display");
+            }
+
+            host.Tap("MyPicturesAdd");
+            Assert.True(host.RunUntilDownloaded(() => !panel.IsChoosing && !panel.IsBusy), "the dialog did not end");
+            host.RunFrame();
+            Assert.Equal(word, Text(host, "MyPicturesMessage"));
+        }
+
+        Assert.Empty(panel.Album.Pictures);
     }
 
     [Fact]
