@@ -4,6 +4,7 @@ using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
+using JigsawGarden.Scenes;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Shell;
 using JigsawGarden.Shell.OwnPictures;
@@ -55,7 +56,8 @@ public sealed class PicturePagesLayoutTests
         host.RunFrames(2);
 
         var levels = host.Engine.FindComponent<LevelManagerScript>()!;
-        Assert.Equal(2 + (ownPictures / 6), levels.Pages.Count);
+        var perPage = host.Engine.FindComponent<PicturePagesFit>()!.perPage;
+        Assert.Equal(PictureGridPlan.Pages(PictureCatalog.Count + ownPictures, perPage), levels.Pages.Count);
         for (var page = 0; page < levels.Pages.Count; page++)
         {
             levels.OnViewPage(page);
@@ -102,6 +104,54 @@ public sealed class PicturePagesLayoutTests
         var usedHeight = tiles.Max(r => r.YMax) - controls.Min(c => c.Rect.Y);
         Assert.True(tilesWidth >= 0.9f * width || usedHeight >= 0.9f * freeHeight,
             $"the pictures take {tilesWidth:0} of {width} pixels across and, with the controls under them, {usedHeight:0} of the {freeHeight:0} below the top row");
+    }
+
+    public static TheoryData<int, int, int> PageSizes => new()
+    {
+        // width, height, pictures a page holds: six on the reference and wide screens, more rows where the height is there
+        { 1280, 720, 6 },
+        { 1920, 1080, 6 },
+        { 720, 1280, 8 },
+        { 1080, 1920, 8 },
+        { 800, 1280, 8 },
+        { 960, 900, 9 },
+    };
+
+    /// <summary>
+    /// A window with height to spare gets more rows of pictures on every page, the game's and the
+    /// family's: the same pictures, in the same order, on fewer pages, with a dot for each of those.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PageSizes))]
+    public void Squarer_and_tall_windows_put_more_rows_on_every_page(int width, int height, int perPage)
+    {
+        using var host = GameSteps.NewGame();
+        for (var i = 0; i < OwnPictureAlbum.Maximum; i++)
+        {
+            OwnPictureAlbum.Of(host.Engine).Add(new Texture(PictureShaper.Width, PictureShaper.Height));
+        }
+
+        host.Start(MainMenuScene.Name);
+        host.RunFrame();
+        host.Engine.Screen.Width = width;
+        host.Engine.Screen.Height = height;
+        host.RunFrames(2);
+
+        var levels = host.Engine.FindComponent<LevelManagerScript>()!;
+        var pages = (PictureCatalog.Count + OwnPictureAlbum.Maximum + perPage - 1) / perPage;
+        Assert.Equal(pages, levels.Pages.Count);
+        var shown = new List<string>();
+        for (var page = 0; page < pages; page++)
+        {
+            levels.OnViewPage(page);
+            host.RunFrame();
+            var onPage = Tiles(levels.Pages[page]).Where(t => t.ActiveInHierarchy).Select(t => t.Name).ToList();
+            Assert.Equal(page < pages - 1 ? perPage : PictureCatalog.Count + OwnPictureAlbum.Maximum - (perPage * (pages - 1)), onPage.Count);
+            Assert.Equal(pages, Descendants(levels.Pages[page]).Count(o => o.Name.StartsWith("Dot", StringComparison.Ordinal) && o.Name != "DotPicture" && o.ActiveInHierarchy));
+            shown.AddRange(onPage);
+        }
+
+        Assert.Equal(Enumerable.Range(1, PictureCatalog.Count + OwnPictureAlbum.Maximum).Select(n => $"Picture{n}"), shown);
     }
 
     private static IEnumerable<SceneObject> Tiles(SceneObject page) =>

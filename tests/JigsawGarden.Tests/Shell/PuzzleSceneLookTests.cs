@@ -54,6 +54,9 @@ public sealed class PuzzleSceneLookTests
         using var host = GameSteps.NewGame().StartToMenu();
         host.Engine.Screen.Width = width;
         host.Engine.Screen.Height = height;
+
+        // A frame for the menu to lay its pages out for the window.
+        host.RunFrame();
         MainAppManager.Instance!.PiecesNumber = side > 0 ? 5 : 1;
         host.Tap("Picture1");
         host.WaitForScene(PuzzleScene.Name);

@@ -53,6 +53,42 @@ internal sealed record PictureGridPlan(int Columns, int Rows, bool ArrowsBelow, 
     /// <summary>The middle of page <paramref name="page"/>'s dot in a row of <paramref name="pageCount"/>.</summary>
     public Vec2 Dot(int page, int pageCount) => new(GridCentre.X + ((page - ((pageCount - 1) / 2f)) * DotPitch), DotRowY);
 
+    /// <summary>
+    /// How many pictures a page may hold: six on the reference screen; more on squarer and tall
+    /// windows, where more rows of nearly as big pictures fill the height six would leave empty.
+    /// The game's twelve pictures always make two pages.
+    /// </summary>
+    public static readonly int[] PageSizes = [6, 8, 9, 10];
+
+    /// <summary>A page's pictures may be this much smaller than six to a page would make them, for more of them.</summary>
+    public const float SmallestShareOfBiggest = 0.8f;
+
+    /// <summary>
+    /// Of the page sizes, the one that shows the most picture on a page: the count times each
+    /// picture's size, among the sizes whose pictures are nearly as big as with six to a page.
+    /// </summary>
+    public static PictureGridPlan Choose(Vec2 area, int pictureCount, out int perPage)
+    {
+        perPage = PageSizes[0];
+        var best = For(area, perPage, Pages(pictureCount, perPage));
+        var biggest = best.PictureWidth;
+        var bestScore = perPage * biggest * biggest;
+        foreach (var size in PageSizes.Skip(1))
+        {
+            var plan = For(area, size, Pages(pictureCount, size));
+            var score = size * plan.PictureWidth * plan.PictureWidth;
+            if (plan.PictureWidth >= biggest * SmallestShareOfBiggest && score > bestScore * 1.05f)
+            {
+                (best, bestScore, perPage) = (plan, score, size);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>How many pages <paramref name="pictureCount"/> pictures take at <paramref name="perPage"/> a page: two at least.</summary>
+    public static int Pages(int pictureCount, int perPage) => Math.Max(2, (pictureCount + perPage - 1) / perPage);
+
     /// <summary>The plan with the biggest pictures for a part of the window of <paramref name="area"/> canvas units.</summary>
     public static PictureGridPlan For(Vec2 area, int perPage, int pageCount)
     {

@@ -38,6 +38,8 @@ internal static class PicturePages
         {
             var (page, parts) = BuildPage(ui, content.Transform, $"Page{i + 1}", pictures, i, pageCount, levels, menu);
             fit.pages.Add(parts);
+            fit.pageObjects.Add(page);
+            fit.tiles.AddRange(parts.Tiles);
             if (i == 0)
             {
                 levels.page1 = page;
@@ -53,6 +55,7 @@ internal static class PicturePages
         }
 
         levels.picturesPerPage = PictureCatalog.PerPage;
+        fit.levels = levels;
         fit.Fit();
 
         var swipe = view.AddComponent<PageSwipe>();
