@@ -104,7 +104,10 @@ public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServ
                 game.Screenshot($"add-photos-menu-{width}x{height}");
             }
 
+            // Back on the reference screen, six to a page again: the family's pictures are on the third.
             game.Resize(1280, 720);
+            game.Tap("Dot3");
+            game.WaitUntil(e => e.Find("Picture13") is not null, "the page of the family's pictures");
             game.Tap("Picture13");
             game.WaitForScene(PuzzleScene.Name);
             game.Tap("StartButton");
