@@ -68,6 +68,7 @@ public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLo
         { "a picture on another server", "G", """{"creatives": [{"id": "x", "image": "http://127.0.0.1:9/lion.png", "rating": "G"}]}""", null },
         { "a picture that is not one", "G", null, "GIF89a not really"u8.ToArray() },
         { "a missing picture", "G", """{"creatives": [{"id": "x", "image": "creatives/none.png", "rating": "G"}]}""", null },
+        { "a picture of 4000 x 2500, far more than a screen's strip (40 MB decoded)", "G", null, Png(4000, 2500) },
     };
 
     [Theory]
