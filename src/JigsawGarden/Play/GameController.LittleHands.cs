@@ -1,5 +1,3 @@
-using JigsawGarden.Platform.Mathematics;
-
 namespace JigsawGarden.Play;
 
 // The child-first way of playing, which the shipped puzzle screen turns on; each setting left at its
@@ -80,11 +78,7 @@ public sealed partial class GameController
             return;
         }
 
-        cameraScript?.ResetView();
-        var sight = LooseLayout.Expand(gameCamera.ViewRect, -ReachMargin);
-        var bounds = played.puzzleBounds;
-        var picture = LooseLayout.Expand(new RectF(bounds.Min.X, bounds.Min.Y, bounds.Size.X, bounds.Size.Y), TidyGap);
-        var areas = AroundPicture(sight, picture);
+        var (_, areas) = FreeSpaceInSight(played, gameCamera);
         if (areas.Count == 0)
         {
             return;
@@ -92,13 +86,7 @@ public sealed partial class GameController
 
         foreach (var id in loose.Distinct().ToList())
         {
-            var point = played.RestingPosition(id);
-            var box = played.RestingBox(id);
-            var area = Choose(areas, box, Engine.Random.Value());
-            var corner = new Vec2(
-                area.X + (Engine.Random.Value() * MathF.Max(0, area.Width - box.Width)),
-                area.Y + (Engine.Random.Value() * MathF.Max(0, area.Height - box.Height)));
-            played.pieces![id].transform.Position = new Vec3(point.X + corner.X - box.X, point.Y + corner.Y - box.Y, point.Z);
+            played.pieces![id].transform.Position = PointInFreeSpace(played, id, areas);
         }
     }
 }

@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Rendering;
 
 namespace JigsawGarden.Play;
 
@@ -19,27 +20,39 @@ public sealed partial class GameController
             return;
         }
 
-        cameraScript?.ResetView();
-        var sight = LooseLayout.Expand(gameCamera.ViewRect, -ReachMargin);
-        var bounds = played.puzzleBounds;
-        var picture = LooseLayout.Expand(new RectF(bounds.Min.X, bounds.Min.Y, bounds.Size.X, bounds.Size.Y), TidyGap);
-        var areas = AroundPicture(sight, picture);
+        var (sight, areas) = FreeSpaceInSight(played, gameCamera);
         if (areas.Count == 0 || played.ScatterAreas().All(a => Holds(sight, a)))
         {
             return;
         }
 
-        var random = Engine.Random;
         for (var id = 0; id < pieces.Length; id++)
         {
-            var point = played.RestingPosition(id);
-            var box = played.RestingBox(id);
-            var area = Choose(areas, box, random.Value());
-            var corner = new Vec2(
-                area.X + (random.Value() * MathF.Max(0, area.Width - box.Width)),
-                area.Y + (random.Value() * MathF.Max(0, area.Height - box.Height)));
-            played.SlideLoosePiece(id, new Vec3(point.X + corner.X - box.X, point.Y + corner.Y - box.Y, point.Z));
+            played.SlideLoosePiece(id, PointInFreeSpace(played, id, areas));
         }
+    }
+
+    // The normal view, less the margin a piece keeps from its edges, and its parts around the picture.
+    private (RectF Sight, List<RectF> Areas) FreeSpaceInSight(PuzzleController played, Camera camera)
+    {
+        cameraScript?.ResetView();
+        var sight = LooseLayout.Expand(camera.ViewRect, -ReachMargin);
+        var bounds = played.puzzleBounds;
+        var picture = LooseLayout.Expand(new RectF(bounds.Min.X, bounds.Min.Y, bounds.Size.X, bounds.Size.Y), TidyGap);
+        return (sight, AroundPicture(sight, picture));
+    }
+
+    // Where a piece lies when its box goes to a random place of an area drawn by the room it has there.
+    private Vec3 PointInFreeSpace(PuzzleController played, int id, List<RectF> areas)
+    {
+        var random = Engine.Random;
+        var point = played.RestingPosition(id);
+        var box = played.RestingBox(id);
+        var area = Choose(areas, box, random.Value());
+        var corner = new Vec2(
+            area.X + (random.Value() * MathF.Max(0, area.Width - box.Width)),
+            area.Y + (random.Value() * MathF.Max(0, area.Height - box.Height)));
+        return new Vec3(point.X + corner.X - box.X, point.Y + corner.Y - box.Y, point.Z);
     }
 
     private static bool Holds(RectF outer, RectF inner) =>
