@@ -35,6 +35,8 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private readonly FramePacer pacer = new();
     private readonly ScreenCopy screen = new();
     private readonly HostClock clock = new();
+    private AreaPresent? areaPresent;
+    private (DrawCommand[] Commands, (long, Platform.Scenes.Scene, int, int) State)? underAd;
     private IAudioBackend? ownedAudio;
     private TextureCache? textures;
     private FontCache? fonts;
@@ -188,6 +190,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         var text = new TextDrawer(painter, fonts, Raylib.GetWindowScaleDPI().X);
         ui = new UiRenderer(painter, textures, text);
         ads = new AdRenderer(painter, textures, text);
+        areaPresent = AreaPresent.TryOpen();
         clock.Restart();
     }
 
@@ -255,6 +258,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         world!.Draw(engine, width, height);
         lastDrawn = world.DrawnLastFrame;
         ui!.Draw(engine, height);
+        KeepStillUnderAd();
         ads!.Draw(engine, width, height);
 
         var screenshot = ScreenshotDue(now);
@@ -280,12 +284,39 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         if (kept)
         {
             var fresh = screen.Fit(width, height);
-            var area = fresh || options.DrawEveryFrame ? null : painter.DirtyArea(width, height);
-            if (area is not { Width: 0 } and not { Height: 0 })
+            var areas = fresh || options.DrawEveryFrame ? null : painter.DirtyAreas(width, height);
+            Raylib.BeginTextureMode(screen.Target);
+            if (areas is null)
             {
-                Raylib.BeginTextureMode(screen.Target);
-                painter.Replay(area);
-                Raylib.EndTextureMode();
+                painter.Replay();
+            }
+            else
+            {
+                foreach (var area in areas)
+                {
+                    painter.Replay(area);
+                }
+            }
+
+            Raylib.EndTextureMode();
+
+            // The changed areas alone go to the window, when the window can take an area; the rest
+            // of the window keeps what it shows (and is shown whole again at the next refresh).
+            if (areas is not null && areaPresent is not null && !screenshot && !redraw.RefreshDue(now))
+            {
+                if (areas.Count > 0)
+                {
+                    Raylib.BeginDrawing();
+                    foreach (var area in areas)
+                    {
+                        screen.Show(area);
+                        areaPresent.Show(area, height);
+                    }
+                }
+
+                painter.Shown();
+                Raylib.PollInputEvents();
+                return;
             }
         }
         else
@@ -324,6 +355,22 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         }
 
         shown?.Invoke();
+    }
+
+    // An ad covers the game with a backdrop that lets a shade of it through: what moves beneath (a
+    // dancing star, a breathing button) is drawn as it was when the ad came, rather than drawn anew
+    // under the ad's layers every frame. A new upload or scene beneath, or a new size, lets it go:
+    // a texture drawn then may be gone.
+    private void KeepStillUnderAd()
+    {
+        var now = (textures!.Uploads, engine.ActiveScene, engine.Screen.Width, engine.Screen.Height);
+        if (!engine.Ads.Screen.IsShowing || underAd is not { } kept || kept.State != now)
+        {
+            underAd = engine.Ads.Screen.IsShowing ? (painter.Collected(), now) : null;
+            return;
+        }
+
+        painter.Recollect(kept.Commands);
     }
 
     // A new window or framebuffer size makes the kept copy and what the window shows unknown; the

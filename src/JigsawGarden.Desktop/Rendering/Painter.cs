@@ -36,6 +36,16 @@ internal sealed class Painter
         current.Clear();
     }
 
+    /// <summary>A copy of the commands collected so far this frame, for <see cref="Recollect"/>.</summary>
+    public DrawCommand[] Collected() => [.. current];
+
+    /// <summary>Puts commands collected earlier in place of those collected so far this frame.</summary>
+    public void Recollect(DrawCommand[] commands)
+    {
+        current.Clear();
+        current.AddRange(commands);
+    }
+
     /// <summary>Says that the screen may no longer show the last frame drawn: this frame counts as changed until it is drawn.</summary>
     public void Invalidate() => screenUnknown = true;
 
@@ -88,6 +98,32 @@ internal sealed class Painter
     /// </summary>
     public (int X, int Y, int Width, int Height)? DirtyArea(int width, int height)
     {
+        if (DirtyAreas(width, height) is not { } areas)
+        {
+            return null;
+        }
+
+        if (areas.Count == 0)
+        {
+            return (0, 0, 0, 0);
+        }
+
+        var (x0, y0, x1, y1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+        foreach (var a in areas)
+        {
+            (x0, y0, x1, y1) = (Math.Min(x0, a.X), Math.Min(y0, a.Y), Math.Max(x1, a.X + a.Width), Math.Max(y1, a.Y + a.Height));
+        }
+
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Like <see cref="DirtyArea"/>, but as a few rectangles apart (at most <see cref="MaxAreas"/>)
+    /// where changes lie apart: a star dancing at the top and a button breathing at the side leave
+    /// the screen between them alone. Empty when nothing changed; null when the whole screen must be drawn.
+    /// </summary>
+    public List<(int X, int Y, int Width, int Height)>? DirtyAreas(int width, int height)
+    {
         if (screenUnknown)
         {
             return null;
@@ -95,36 +131,134 @@ internal sealed class Painter
 
         var now = CollectionsMarshal.AsSpan(current);
         var before = CollectionsMarshal.AsSpan(previous);
-        var prefix = 0;
-        while (prefix < now.Length && prefix < before.Length && now[prefix].Equals(before[prefix]))
+        var boxes = new List<Box>();
+        if (now.Length == before.Length)
         {
-            prefix++;
+            // The same commands in the same order but some: only those that differ draw anew, each
+            // where it draws now and where it drew before.
+            for (var i = 0; i < now.Length; i++)
+            {
+                if (!now[i].Equals(before[i]) && (!AddBox(boxes, now[i..(i + 1)]) || !AddBox(boxes, before[i..(i + 1)])))
+                {
+                    return null;
+                }
+            }
+        }
+        else
+        {
+            var prefix = 0;
+            while (prefix < now.Length && prefix < before.Length && now[prefix].Equals(before[prefix]))
+            {
+                prefix++;
+            }
+
+            var suffix = 0;
+            while (suffix < now.Length - prefix && suffix < before.Length - prefix && now[^(suffix + 1)].Equals(before[^(suffix + 1)]))
+            {
+                suffix++;
+            }
+
+            // Where the two frames differ, both what is drawn now and what was drawn before must go.
+            if (!AddBox(boxes, now[prefix..^suffix]) || !AddBox(boxes, before[prefix..^suffix]))
+            {
+                return null;
+            }
         }
 
-        var suffix = 0;
-        while (suffix < now.Length - prefix && suffix < before.Length - prefix && now[^(suffix + 1)].Equals(before[^(suffix + 1)]))
+        var areas = new List<(int X, int Y, int Width, int Height)>();
+        foreach (var b in Merge(boxes))
         {
-            suffix++;
+            // Filtered edges and rounded shapes may reach a pixel beyond their corners.
+            var x0 = Math.Clamp((int)MathF.Floor(b.MinX) - DirtyMargin, 0, width);
+            var y0 = Math.Clamp((int)MathF.Floor(b.MinY) - DirtyMargin, 0, height);
+            var x1 = Math.Clamp((int)MathF.Ceiling(b.MaxX) + DirtyMargin, 0, width);
+            var y1 = Math.Clamp((int)MathF.Ceiling(b.MaxY) + DirtyMargin, 0, height);
+            if (x1 > x0 && y1 > y0)
+            {
+                areas.Add((x0, y0, x1 - x0, y1 - y0));
+            }
         }
 
-        // Where the two frames differ, both what is drawn now and what was drawn before must go.
+        return areas;
+    }
+
+    /// <summary>At most this many rectangles are drawn again apart; more are joined.</summary>
+    public const int MaxAreas = 4;
+
+    private record struct Box(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public static Box Empty => new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
+        public bool IsEmpty => MinX > MaxX;
+
+        public float Size => IsEmpty ? 0 : (MaxX - MinX) * (MaxY - MinY);
+
+        public Box Join(Box o) => new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
+
+        public bool Touches(Box o) =>
+            MinX <= o.MaxX + (2 * DirtyMargin) && o.MinX <= MaxX + (2 * DirtyMargin) && MinY <= o.MaxY + (2 * DirtyMargin) && o.MinY <= MaxY + (2 * DirtyMargin);
+    }
+
+    // One box for where the commands draw; false when one of them reaches the whole screen or changes
+    // how later ones are clipped.
+    private static bool AddBox(List<Box> boxes, ReadOnlySpan<DrawCommand> commands)
+    {
         var box = (MinX: float.MaxValue, MinY: float.MaxValue, MaxX: float.MinValue, MaxY: float.MinValue);
-        if (!Grow(ref box, now[prefix..^suffix]) || !Grow(ref box, before[prefix..^suffix]))
+        if (!Grow(ref box, commands))
         {
-            return null;
+            return false;
         }
 
-        if (box.MinX > box.MaxX)
+        var b = new Box(box.MinX, box.MinY, box.MaxX, box.MaxY);
+        if (!b.IsEmpty)
         {
-            return (0, 0, 0, 0);
+            boxes.Add(b);
         }
 
-        // Filtered edges and rounded shapes may reach a pixel beyond their corners.
-        var x0 = Math.Clamp((int)MathF.Floor(box.MinX) - DirtyMargin, 0, width);
-        var y0 = Math.Clamp((int)MathF.Floor(box.MinY) - DirtyMargin, 0, height);
-        var x1 = Math.Clamp((int)MathF.Ceiling(box.MaxX) + DirtyMargin, 0, width);
-        var y1 = Math.Clamp((int)MathF.Ceiling(box.MaxY) + DirtyMargin, 0, height);
-        return x1 > x0 && y1 > y0 ? (x0, y0, x1 - x0, y1 - y0) : (0, 0, 0, 0);
+        return true;
+    }
+
+    // Boxes that overlap become one; then, while there are too many, the two whose join adds least.
+    private static List<Box> Merge(List<Box> boxes)
+    {
+        var merged = new List<Box>();
+        foreach (var box in boxes)
+        {
+            var b = box;
+            for (var i = merged.Count - 1; i >= 0; i--)
+            {
+                if (merged[i].Touches(b))
+                {
+                    b = b.Join(merged[i]);
+                    merged.RemoveAt(i);
+                    i = merged.Count;
+                }
+            }
+
+            merged.Add(b);
+        }
+
+        while (merged.Count > MaxAreas)
+        {
+            var (best, bestI, bestJ) = (float.MaxValue, 0, 1);
+            for (var i = 0; i < merged.Count; i++)
+            {
+                for (var j = i + 1; j < merged.Count; j++)
+                {
+                    var growth = merged[i].Join(merged[j]).Size - merged[i].Size - merged[j].Size;
+                    if (growth < best)
+                    {
+                        (best, bestI, bestJ) = (growth, i, j);
+                    }
+                }
+            }
+
+            var joined = merged[bestI].Join(merged[bestJ]);
+            merged.RemoveAt(bestJ);
+            merged[bestI] = joined;
+        }
+
+        return merged;
     }
 
     /// <summary>

@@ -31,10 +31,14 @@ internal sealed class RedrawDecision
 
         whole |= wholeFramesDue > 0;
         var draw = whole || frame.CommandsChanged || frame.Screenshot || frame.DrawEveryFrame
-            || frame.Now - paintedAt >= RefreshSeconds;
+            || RefreshDue(frame.Now);
         return (draw, whole);
     }
 
+    /// <summary>Whether a second has passed since the window was last drawn whole.</summary>
+    public bool RefreshDue(double now) => now - paintedAt >= RefreshSeconds;
+
+    /// <summary>The frame went to the window whole; a frame of which only changed areas went is not told.</summary>
     public void Drawn(double now)
     {
         paintedAt = now;

@@ -31,9 +31,10 @@ internal sealed class ScreenCopy : IDisposable
 
     /// <summary>
     /// Puts the copy on the screen pixel for pixel, every pixel as it is (no blending); called between
-    /// raylib's begin and end of drawing, with the copy as large as the window's framebuffer.
+    /// raylib's begin and end of drawing, with the copy as large as the window's framebuffer. With an
+    /// area (whole pixels, top-left origin), only the pixels inside it are touched.
     /// </summary>
-    public void Show()
+    public void Show((int X, int Y, int Width, int Height)? area = null)
     {
         var (w, h) = (target.Texture.Width, target.Texture.Height);
         Rlgl.DrawRenderBatchActive();
@@ -49,8 +50,15 @@ internal sealed class ScreenCopy : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableColorBlend();
+        if (area is { } a)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(a.X, h - a.Y - a.Height, a.Width, a.Height);
+        }
+
         Quads.Draw(target.Texture.Id, Vector2.Zero, new Vector2(0, h), new Vector2(w, h), new Vector2(w, 0), new Vector4(0, 0, 1, 1), Color.White);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Rlgl.EnableColorBlend();
     }
 

@@ -116,4 +116,40 @@ public class PainterTests
 
         Assert.Equal(expected, area is { } a ? [a.X, a.Y, a.Width, a.Height] : null);
     }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(9, Painter.MaxAreas)]
+    public void Changes_far_apart_are_drawn_again_apart_and_what_lies_between_them_stays(int moving, int expectedAreas)
+    {
+        // Small squares along the top of the screen, each 140 pixels from the next, over a still background.
+        void Squares(Painter p, float nudge)
+        {
+            p.Clear(Color.SkyBlue);
+            p.Quad(7, new Rectangle(0, 0, 1280, 720), Color.White);
+            for (var i = 0; i < moving; i++)
+            {
+                p.Rounded(new Rectangle(10 + (140 * i) + nudge, 10, 20, 20), 0.5f, Color.Gold);
+            }
+
+            p.Text(new Font { BaseSize = 32 }, "Jigsaw Garden", new Vector2(600, 600), 32, 0, Color.DarkBlue);
+        }
+
+        var painter = new Painter();
+        painter.BeginFrame();
+        Squares(painter, 0);
+        painter.Shown();
+        painter.BeginFrame();
+        Squares(painter, 1);
+
+        var areas = painter.DirtyAreas(1280, 720)!;
+
+        Assert.Equal(expectedAreas, areas.Count);
+        Assert.All(areas, a => Assert.True(a.Y + a.Height <= 40, $"{a} reaches below the squares"));
+        Assert.True(areas.Sum(a => a.Width) < 140 * moving, "the areas reach over the still screen between the squares");
+        for (var i = 0; i < moving; i++)
+        {
+            Assert.Contains(areas, a => a.X <= 10 + (140 * i) && a.X + a.Width >= 31 + (140 * i));
+        }
+    }
 }
