@@ -18,6 +18,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<(AudioSource Source, Sound Alias)> oneShots = [];
     private readonly List<AudioSource> finished = [];
 
+    /// <summary>The name the sound device's own thread carries.</summary>
+    public const string SoundThreadName = "Sound";
+
     private RaylibAudioBackend(Log log) => this.log = log;
 
     /// <summary>Opens the sound device; without one the game goes on silently.</summary>
@@ -27,7 +30,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         // and ALSA's search for sound cards say no more than the line below.
         AlsaQuiet.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+
+        // The mixing thread the device starts is named after the thread that starts it.
+        using (ThreadNameLoan.Lend(SoundThreadName))
+        {
+            Raylib.InitAudioDevice();
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace JigsawGarden.Platform.Scenes;
 
 /// <summary>
@@ -8,7 +11,14 @@ namespace JigsawGarden.Platform.Scenes;
 internal sealed class ComponentLifecycle
 {
     private readonly Engine engine;
+    private static readonly ConcurrentDictionary<Type, bool> TicksByType = new();
+
     private readonly List<Component> all = [];
+
+    // The components whose class has a moment of its own among "first frame", "every frame" and
+    // "after every frame's updates", in creation order: the frame's moments walk these alone, so a
+    // board's thousands of sprite renderers and colliders cost nothing while they lie still.
+    private readonly List<Component> ticking = [];
     private readonly List<Component> pendingBuild = [];
     private readonly List<Component> snapshot = [];
     private long nextOrder;
@@ -30,6 +40,11 @@ internal sealed class ComponentLifecycle
         component.CreationOrder = nextOrder++;
         owner.AddToComponents(component);
         all.Add(component);
+        if (Ticks(component.GetType()))
+        {
+            ticking.Add(component);
+        }
+
         if (buildDepth > 0)
         {
             pendingBuild.Add(component);
@@ -112,11 +127,14 @@ internal sealed class ComponentLifecycle
         }
     }
 
-    /// <summary>Runs one moment for every component that qualifies, in creation order.</summary>
+    /// <summary>
+    /// Runs one of the frame's moments for every component that qualifies, in creation order; a
+    /// component whose class keeps none of the frame's moments of its own is never called.
+    /// </summary>
     internal void ForEachActive(Action<Component> moment, string momentName, Func<Component, bool>? filter = null)
     {
         snapshot.Clear();
-        snapshot.AddRange(all);
+        snapshot.AddRange(ticking);
         foreach (var c in snapshot)
         {
             if (c.IsActiveAndEnabled && (filter is null || filter(c)))
@@ -138,7 +156,18 @@ internal sealed class ComponentLifecycle
         }
     }
 
-    internal void RemoveDestroyed() => all.RemoveAll(c => c.SceneObject.IsDestroyed);
+    internal void RemoveDestroyed()
+    {
+        all.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        ticking.RemoveAll(static c => c.SceneObject.IsDestroyed);
+    }
+
+    /// <summary>Whether the class overrides one of the frame's moments.</summary>
+    internal static bool Ticks(Type type) => TicksByType.GetOrAdd(type, static t =>
+        Overrides(t, nameof(Component.OnFirstFrame)) || Overrides(t, nameof(Component.OnFrame)) || Overrides(t, nameof(Component.OnLateFrame)));
+
+    private static bool Overrides(Type type, string moment) =>
+        type.GetMethod(moment, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     internal static void CollectComponents(SceneObject root, List<Component> into)
     {

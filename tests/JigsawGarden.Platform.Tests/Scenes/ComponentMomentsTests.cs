@@ -1,3 +1,4 @@
+using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Tests.Fixtures;
 
 namespace JigsawGarden.Platform.Tests.Scenes;
@@ -218,4 +219,40 @@ public sealed class ComponentMomentsTests
         Assert.DoesNotContain(o, fixture.Engine.ActiveScene.Roots);
         Assert.DoesNotContain(o, fixture.Engine.LoadedObjects());
     }
+
+    [Theory]
+    [InlineData(typeof(Platform.Rendering.SpriteRenderer), false)]
+    [InlineData(typeof(Quiet), false)]
+    [InlineData(typeof(LateOnly), true)]
+    [InlineData(typeof(LateOnlyHeir), true)]
+    [InlineData(typeof(Probe), true)]
+    public void Only_classes_with_a_frame_moment_of_their_own_or_inherited_are_walked_each_frame(Type type, bool ticks) =>
+        Assert.Equal(ticks, ComponentLifecycle.Ticks(type));
+
+    [Fact]
+    public void A_class_with_only_the_after_updates_moment_gets_it_from_its_first_frame_on()
+    {
+        using var fixture = new MomentFixture();
+        var late = fixture.Object("late").AddComponent<LateOnlyHeir>();
+        fixture.Object("quiet").AddComponent<Quiet>();
+
+        fixture.RunFrame();
+        fixture.RunFrame();
+
+        Assert.Equal(2, late.Calls);
+    }
+
+    private sealed class Quiet : Component
+    {
+        protected internal override void OnEnabled() { }
+    }
+
+    private class LateOnly : Component
+    {
+        public int Calls { get; private set; }
+
+        protected internal override void OnLateFrame() => Calls++;
+    }
+
+    private sealed class LateOnlyHeir : LateOnly;
 }
