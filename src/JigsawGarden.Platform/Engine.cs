@@ -71,7 +71,7 @@ public sealed partial class Engine : IDisposable
 
         Settings = new SettingsStore(options.DataFolder, Log);
         SaveFile = new SaveFile(options.DataFolder, Log);
-        Http = new HttpFetcher(options.App.UserAgent) { Offline = options.Offline, Cache = new HttpCache(Path.Combine(options.DataFolder, DownloadsFolder)) };
+        Http = new HttpFetcher(options.App.UserAgent) { Offline = options.Offline, Cache = new HttpCache(Path.Combine(options.DataFolder, DownloadsFolder), options.MakerUrl) };
         Urls = new UrlOpener(Log);
         Ads = new AdServices(this, options, Http, Images, Log);
         Ui = new UiSystem(this);

@@ -20,10 +20,18 @@ public sealed class HttpCache
     /// <summary>The largest kept body read back: the fetcher's own default limit.</summary>
     private const long MaxBodyBytes = 16 * 1024 * 1024;
 
-    /// <summary>A cache in <paramref name="folder"/>, made when first written to.</summary>
-    public HttpCache(string folder)
+    private readonly string? home;
+
+    /// <summary>
+    /// A cache in <paramref name="folder"/>, made when first written to. Addresses under
+    /// <paramref name="home"/> (the maker's server) are kept by their path below it, so a server that
+    /// comes back on another port (the one inside the game takes a free port each start) finds the
+    /// same copies and answers them "not modified".
+    /// </summary>
+    public HttpCache(string folder, Uri? home = null)
     {
         Folder = folder;
+        this.home = home?.AbsoluteUri;
         if (Directory.Exists(folder))
         {
             AtomicFile.ClearStale(folder);
@@ -36,11 +44,12 @@ public sealed class HttpCache
     /// <summary>The kept copy of <paramref name="url"/>, or null when there is none (or it cannot be read).</summary>
     public HttpCacheEntry? Find(string url)
     {
-        var key = Key(url);
+        var kept = Local(url);
+        var key = Key(kept);
         try
         {
             var about = File.ReadAllLines(Path.Combine(Folder, key + AboutEnding));
-            if (about.Length < 4 || about[0] != url)
+            if (about.Length < 4 || about[0] != kept)
             {
                 return null;
             }
@@ -59,12 +68,13 @@ public sealed class HttpCache
     /// <summary>Keeps <paramref name="entry"/>, replacing what was kept for its address; a failure to write only loses the copy.</summary>
     public void Keep(HttpCacheEntry entry)
     {
-        var key = Key(entry.Url);
+        var kept = Local(entry.Url);
+        var key = Key(kept);
         try
         {
             Directory.CreateDirectory(Folder);
             AtomicFile.WriteAllBytes(Path.Combine(Folder, key + BodyEnding), entry.Body);
-            AtomicFile.WriteAllText(Path.Combine(Folder, key + AboutEnding), string.Join('\n', entry.Url, entry.ETag ?? "", entry.LastModified ?? "", entry.Group) + "\n");
+            AtomicFile.WriteAllText(Path.Combine(Folder, key + AboutEnding), string.Join('\n', kept, entry.ETag ?? "", entry.LastModified ?? "", Local(entry.Group)) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,7 +83,7 @@ public sealed class HttpCache
     }
 
     /// <summary>Forgets what was kept for <paramref name="url"/>.</summary>
-    public void Forget(string url) => Remove(Key(url));
+    public void Forget(string url) => Remove(Key(Local(url)));
 
     /// <summary>
     /// Forgets every address of <paramref name="group"/> that is not in <paramref name="kept"/>;
@@ -82,6 +92,8 @@ public sealed class HttpCache
     public int Prune(string group, IReadOnlySet<string> kept)
     {
         var removed = 0;
+        var local = Local(group);
+        var keep = kept.Select(Local).ToHashSet(StringComparer.Ordinal);
         try
         {
             if (!Directory.Exists(Folder))
@@ -101,7 +113,7 @@ public sealed class HttpCache
                     continue;
                 }
 
-                if (about.Length >= 4 && about[3] == group && !kept.Contains(about[0]))
+                if (about.Length >= 4 && about[3] == local && !keep.Contains(about[0]))
                 {
                     Remove(Path.GetFileNameWithoutExtension(file));
                     removed++;
@@ -128,6 +140,10 @@ public sealed class HttpCache
             // Left behind, the copy is found again and replaced by the next download.
         }
     }
+
+    /// <summary>An address as it is kept: below the home server, its path marked "~/"; elsewhere, whole.</summary>
+    private string Local(string url) =>
+        home is not null && url.StartsWith(home, StringComparison.Ordinal) ? "~/" + url[home.Length..] : url;
 
     private static string? Empty(string text) => text.Length == 0 ? null : text;
 

@@ -149,7 +149,7 @@ public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLo
 
         Write("ads/interstitial-G.json", """{"creatives": [{"id": "lion", "image": "creatives/lion.png", "rating": "G"}]}""");
         Assert.Equal(["/ads/creatives/lion.png 304", "/ads/interstitial-G.json 200"], Start());
-        var cache = new Platform.Net.HttpCache(Path.Combine(data, Engine.DownloadsFolder));
+        var cache = new Platform.Net.HttpCache(Path.Combine(data, Engine.DownloadsFolder), site.BaseAddress);
         var other = new Uri(site.BaseAddress, "ads/creatives/other.png").AbsoluteUri;
         for (var waited = 0; cache.Find(other) is not null && waited < 100; waited++)
         {

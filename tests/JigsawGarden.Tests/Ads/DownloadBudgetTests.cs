@@ -15,12 +15,20 @@ namespace JigsawGarden.Tests.Ads;
 /// a first start fetches everything once; later starts and menu visits only ask whether anything
 /// changed, and the ad pictures come from the device.
 /// </summary>
-public sealed class DownloadBudgetTests(ITestOutputHelper output) : IDisposable
+public sealed class DownloadBudgetTests : IDisposable
 {
+    private readonly ITestOutputHelper output;
     private readonly MakerSite site = MakerSite.Start();
     private readonly TempFolder data = new();
     private readonly ConcurrentQueue<ServedRequest> served = new();
     private int asked;
+
+    public DownloadBudgetTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        site.Requested += _ => Interlocked.Increment(ref asked);
+        site.Served += served.Enqueue;
+    }
 
     public void Dispose()
     {
@@ -31,9 +39,6 @@ public sealed class DownloadBudgetTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_later_start_costs_a_few_not_modified_answers_and_a_menu_visit_nothing()
     {
-        site.Requested += _ => Interlocked.Increment(ref asked);
-        site.Served += served.Enqueue;
-
         var first = Session(host => { });
         Assert.Equal(PromoImages.Count, first.Count(r => r.Path.StartsWith("/crosspromo/images/", StringComparison.Ordinal)));
         Assert.Equal(4, first.Where(r => r.Path.StartsWith("/ads/creatives/", StringComparison.Ordinal)).Select(r => r.Path).Distinct().Count());
@@ -59,9 +64,6 @@ public sealed class DownloadBudgetTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_session_with_two_ads_after_the_first_costs_at_most_40_kilobytes()
     {
-        site.Requested += _ => Interlocked.Increment(ref asked);
-        site.Served += served.Enqueue;
-
         Session(host => ShowAds(host, 2));
         var later = Session(host => ShowAds(host, 2));
 
@@ -69,11 +71,27 @@ public sealed class DownloadBudgetTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(later.Sum(r => r.Bytes), 1, 40 * 1024);
     }
 
+    [Fact]
+    public void The_server_inside_the_game_on_another_port_at_the_next_start_still_answers_only_304s()
+    {
+        Session(_ => { });
+        using var next = MakerSite.Start();
+        next.Requested += _ => Interlocked.Increment(ref asked);
+        next.Served += served.Enqueue;
+
+        var later = Session(_ => { }, next);
+
+        Assert.NotEqual(site.BaseAddress.Port, next.BaseAddress.Port);
+        Assert.Equal(5, later.Count);
+        Assert.All(later, r => Assert.Equal(304, r.Status));
+    }
+
     /// <summary>One run of the game from its start to the menu with everything downloaded, then <paramref name="play"/>; what the server answered.</summary>
-    private List<ServedRequest> Session(Action<HeadlessHost> play)
+    private List<ServedRequest> Session(Action<HeadlessHost> play, MakerSite? server = null)
     {
         var before = served.Count;
-        using (var host = GameSteps.NewGame(data.Path, o => o with { MakerUrl = site.BaseAddress }).StartToMenu())
+        var maker = (server ?? site).BaseAddress;
+        using (var host = GameSteps.NewGame(data.Path, o => o with { MakerUrl = maker }).StartToMenu())
         {
             Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && AdsLoaded(host) && Quiet(host), 30), "the start did not finish its downloads");
             play(host);
