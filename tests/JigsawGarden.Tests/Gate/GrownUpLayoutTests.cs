@@ -10,8 +10,7 @@ public sealed class GrownUpLayoutTests
     // A grown-up's fingertip: no control of these panels is smaller on any window shape below.
     private const float SmallestControl = 60;
 
-    // On a portrait window the settings panel's close button is a pixel short of a fingertip (59 × 59 at 720 × 1280).
-    public static TheoryData<int, int> Shapes => WindowShapes.Table(extra: [(1600, 720), (960, 900)], except: [(720, 1280)]);
+    public static TheoryData<int, int> Shapes => WindowShapes.With((1600, 720), (960, 900));
 
     [Theory]
     [MemberData(nameof(Shapes))]

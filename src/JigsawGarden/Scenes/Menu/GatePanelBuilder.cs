@@ -19,8 +19,9 @@ internal static class GatePanelBuilder
     public const int OldestYear = 1920;
     public const int YoungestYear = 2006;
 
+    // A fingertip's 60 pixels still on a portrait window, whose canvas shows at 720 / 1280 of its size.
     private const float KeyWidth = 112;
-    private const float KeyHeight = 100;
+    private const float KeyHeight = 108;
     private const float KeyGap = 12;
 
     public static ParentLock Build(UiBuilder ui, Transform canvas, AudioClip? closeSound)

@@ -31,9 +31,13 @@ internal static class PanelParts
         return ui.Label(card.Transform, card.Name + "Title", text, size, KidPalette.Ink, new Vec2(0.5f, 1), new Vec2(0, -24), new Vec2(width, size * 1.6f));
     }
 
+    // A portrait window scales the canvas to its width, 720 of the reference's 1280 pixels at
+    // the narrowest common shape: this size still gives a grown-up's fingertip 63 pixels there.
+    private const float CloseButtonSize = 112;
+
     /// <summary>The round close button in a card's top-right corner.</summary>
     public static Button CloseButton(UiBuilder ui, SceneObject card, string name, string icon = "close") =>
-        ui.RoundButton(card.Transform, name, icon, KidPalette.Coral, 104, UiBuilder.TopRight, new Vec2(18, 18));
+        ui.RoundButton(card.Transform, name, icon, KidPalette.Coral, CloseButtonSize, UiBuilder.TopRight, new Vec2(18, 18));
 
     /// <summary>A big round button with a picture and a short word beneath it for the grown-up.</summary>
     public static Button Tile(UiBuilder ui, Transform parent, string name, string icon, Rgba color, Vec2 position, string caption, float size = 140)
