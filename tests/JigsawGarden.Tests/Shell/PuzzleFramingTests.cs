@@ -15,9 +15,7 @@ namespace JigsawGarden.Tests.Shell;
 /// </summary>
 public sealed class PuzzleFramingTests
 {
-    // On a very wide window and on a portrait one the picture does not yet get its share: 8.5 % of
-    // 1600 × 600 and 9.4 % of 720 × 1280 (360 × 240 pixels).
-    public static TheoryData<int, int> Shapes => WindowShapes.Table(extra: [(1280, 800), (960, 900)], except: [(1600, 600), (720, 1280)]);
+    public static TheoryData<int, int> Shapes => WindowShapes.With((1280, 800), (960, 900));
 
     [Theory]
     [MemberData(nameof(Shapes))]

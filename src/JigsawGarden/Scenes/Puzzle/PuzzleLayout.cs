@@ -104,9 +104,14 @@ internal static class PuzzleLayout
     public const float SquareViewSize = 18f;
     public static readonly Vec2 SquareViewCentre = new(3.9f, -6.2f);
 
+    // A very wide window's view is never shorter than this, so the meadow below the board keeps
+    // room for a row of pieces; a tall window's view keeps at least this much meadow right of the board.
+    public const float LeastWideViewHeight = 11f;
+    public const float LeastRightOfBoard = 0.35f;
+
     private const float ReferenceAspect = 1280f / 720f;
 
-    /// <summary>Canvas units per world unit on the reference screen and on every wider one.</summary>
+    /// <summary>Canvas units per world unit on the reference screen.</summary>
     public static float UnitsOnScreen => 720 / (2 * CameraSize);
 
     /// <summary>The picture's middle on the reference screen, from the screen's middle, in canvas units.</summary>
@@ -114,51 +119,63 @@ internal static class PuzzleLayout
         new((PictureCentre.X - CameraPosition.X) * UnitsOnScreen, (PictureCentre.Y - CameraPosition.Y) * UnitsOnScreen);
 
     /// <summary>
-    /// The camera's normal view on this window: its middle and its size (half its height). A wider
-    /// window than the reference keeps the reference's height and shows more meadow at the sides.
-    /// A squarer one goes from the reference view towards the square view as its shape does, so the
-    /// board grows and the loose pieces find their room below it as well as beside it; a window
-    /// narrower still keeps the square view's width and its top, and the height it adds is meadow
-    /// below the board, where the pieces lie.
+    /// The camera's normal view on this window: its middle and its size (half its height). A
+    /// squarer window than the reference goes from the reference view towards the square view as
+    /// its shape does, so the board grows and the loose pieces find their room below it as well as
+    /// beside it. A window wider than the reference, or taller than square, keeps the share of the
+    /// window the picture has on the reference (or the square) window: its view shrinks as the
+    /// square root of how much wider (or taller) the window is, towards the picture's top edge, so
+    /// the band above the board keeps its height in canvas units (room for the buttons and the win
+    /// stars) and the rest is the board and the meadow beside or below it, where the pieces lie. A
+    /// tall view narrows from the right only, and only down to the board's right edge.
     /// </summary>
     public static (Vec2 Centre, float Size) ViewFor(Screen screen)
     {
-        var t = TowardsSquare(screen);
-        if (t <= 0)
+        if (screen.Width <= 0 || screen.Height <= 0)
         {
             return (CameraPosition.XY, CameraSize);
         }
 
         var aspect = screen.Width / (float)screen.Height;
+        if (aspect > ReferenceAspect)
+        {
+            return WideView(aspect);
+        }
+
+        if (aspect < 1)
+        {
+            return TallView(aspect);
+        }
+
+        var t = TowardsSquare(aspect);
+        if (t <= 0)
+        {
+            return (CameraPosition.XY, CameraSize);
+        }
+
         var width = ReferenceViewWidth + (t * (SquareViewSize - ReferenceViewWidth));
         var centre = CameraPosition.XY + ((SquareViewCentre - CameraPosition.XY) * t);
-        var height = width / aspect;
-        var below = MathF.Max(0, height - SquareViewSize);
-        return (centre with { Y = centre.Y - (below / 2) }, height / 2);
+        return (centre, width / aspect / 2);
     }
 
     /// <summary>Canvas units per world unit in the normal view on this window.</summary>
     public static float UnitsOnScreenFor(Screen screen)
     {
-        if (TowardsSquare(screen) <= 0)
+        if (screen.Width <= 0 || screen.Height <= 0)
         {
             return UnitsOnScreen;
         }
 
-        // A squarer window's canvas keeps the reference's width.
+        // The canvas keeps the reference's height on a wider window and its width on a squarer one.
         var aspect = screen.Width / (float)screen.Height;
+        var canvasHeight = aspect >= ReferenceAspect ? 720 : 1280 / aspect;
         var (_, size) = ViewFor(screen);
-        return 1280 / (2 * size * aspect);
+        return canvasHeight / (2 * size);
     }
 
     /// <summary>The picture's middle in the normal view on this window, from the screen's middle, in canvas units.</summary>
     public static Vec2 PictureOnScreenFor(Screen screen)
     {
-        if (TowardsSquare(screen) <= 0)
-        {
-            return PictureOnScreen;
-        }
-
         var (centre, _) = ViewFor(screen);
         var units = UnitsOnScreenFor(screen);
         return new Vec2((PictureCentre.X - centre.X) * units, (PictureCentre.Y - centre.Y) * units);
@@ -166,21 +183,32 @@ internal static class PuzzleLayout
 
     private static float ReferenceViewWidth => 2 * CameraSize * ReferenceAspect;
 
+    // The reference view shrunk about the picture's top edge below the camera's x: the picture
+    // keeps its share of the window, the band above it its canvas height.
+    private static (Vec2 Centre, float Size) WideView(float aspect)
+    {
+        var shrink = MathF.Max(MathF.Sqrt(ReferenceAspect / aspect), LeastWideViewHeight / (2 * CameraSize));
+        return (new Vec2(CameraPosition.X, CameraPosition.Y * shrink), CameraSize * shrink);
+    }
+
+    // The square view narrowed from the right, down to the board's edge: the strip left of the
+    // picture, where the open piece panel stands and pieces lie, stays. Its top comes down with the
+    // width, so the band above the board keeps its canvas height; the height the window's shape
+    // adds to the width is meadow below the board.
+    private static (Vec2 Centre, float Size) TallView(float aspect)
+    {
+        var left = SquareViewCentre.X - (SquareViewSize / 2);
+        var leastWidth = PictureCentre.X + (BoardSize.X / 2) + LeastRightOfBoard - left;
+        var width = MathF.Max(SquareViewSize * MathF.Sqrt(aspect), leastWidth);
+        var top = (SquareViewCentre.Y + (SquareViewSize / 2)) * width / SquareViewSize;
+        var height = width / aspect;
+        return (new Vec2(left + (width / 2), top - (height / 2)), height / 2);
+    }
+
     // How far the view has gone from the reference (0) to the square view (1). Width and height
     // both change linearly with it, so the shape in between is found exactly.
-    private static float TowardsSquare(Screen screen)
+    private static float TowardsSquare(float aspect)
     {
-        if (screen.Width <= 0 || screen.Height <= 0)
-        {
-            return 0;
-        }
-
-        var aspect = screen.Width / (float)screen.Height;
-        if (aspect >= ReferenceAspect)
-        {
-            return 0;
-        }
-
         var referenceHeight = 2 * CameraSize;
         var t = (ReferenceViewWidth - (aspect * referenceHeight)) / ((aspect * (SquareViewSize - referenceHeight)) - (SquareViewSize - ReferenceViewWidth));
         return Math.Clamp(t, 0, 1);
