@@ -83,7 +83,7 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
-        return Play(opening, WindowHost.OpenWindow(), options, quit);
+        return Play(opening, WindowHost.OpenWindow(dataFolder), options, quit);
     }
 
     /// <summary>Meets the game that got ready while the window opened, and runs it in the window.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using JigsawGarden.Desktop.Audio;
 using JigsawGarden.Desktop.Automation;
 using JigsawGarden.Desktop.Input;
+using JigsawGarden.Desktop.Placement;
 using JigsawGarden.Desktop.Rendering;
 using JigsawGarden.Desktop.Startup;
 using JigsawGarden.Desktop.Timing;
@@ -53,6 +54,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private readonly QuitRequest quit = quit ?? new QuitRequest();
     private Action? shown;
     private bool firstFrameRan;
+    private WindowPlace? windowed;
 
     /// <summary>Frames painted so far (frames that showed nothing new are not).</summary>
     public long FramesPainted => framesPainted;
@@ -78,7 +80,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     public bool Open()
     {
         QuietLibraryLog();
-        if (!OpenWindow())
+        if (!OpenWindow(engine.DataFolder))
         {
             return false;
         }
@@ -97,16 +99,23 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
 
     /// <summary>
     /// Opens the game's window, which needs no engine yet, so that the game can get ready
-    /// meanwhile; false (and a message) when no window opens.
+    /// meanwhile, where and as large as it was when the game last quit with this data folder;
+    /// false (and a message) when no window opens.
     /// </summary>
-    public static bool OpenWindow()
+    public static bool OpenWindow(string dataFolder)
     {
+        var place = WindowPlace.Load(dataFolder, out placeProblem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(place?.Width ?? DefaultWidth, place?.Height ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened: the display gives no OpenGL 3.3 context");
             return false;
+        }
+
+        if (place is not null)
+        {
+            PutBack(place);
         }
 
         AdoptSizeFoundAtOpening();
@@ -114,11 +123,39 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         // Escape is the back key of the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        MouseButtonHook.TryInstall();
+        MouseButtonHook.TryInstall(Environment.GetEnvironmentVariable);
 
         // The host keeps the rate itself (see FramePacer).
         Raylib.SetTargetFPS(0);
         return true;
+    }
+
+    // Why the kept place of the window was not used, for the log once the engine is there.
+    private static string? placeProblem;
+
+    // Where the window opened, when it opened at a kept place: what it goes back to from full screen.
+    private static WindowPlace? openedAt;
+
+    // The window where it was, fitted to the screens there are now (one may have gone, or shrunk).
+    private static void PutBack(WindowPlace place)
+    {
+        var screens = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m =>
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            return new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }).Where(s => s.Width > 0 && s.Height > 0).ToList();
+        var fitted = place.FitTo(screens);
+        openedAt = fitted;
+        if ((fitted.Width, fitted.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        }
+
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        if (fitted.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     // A window resized between its creation and the window library's first look at its size (a
@@ -176,7 +213,17 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
             return false;
         }
 
-        pacer.Wait(clock.Seconds, options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate));
+        // Without the button hook, the window is looked at between frames too, so that a press and
+        // release within one frame (a tap on a touchpad) are seen apart.
+        var rate = options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate);
+        if (MouseButtonHook.Installed)
+        {
+            pacer.Wait(clock.Seconds, rate);
+        }
+        else
+        {
+            pacer.Wait(clock.Seconds, rate, () => clock.Seconds, PollBetweenFrames);
+        }
         return true;
     }
 
@@ -191,7 +238,69 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         ui = new UiRenderer(painter, textures, text);
         ads = new AdRenderer(painter, textures, text);
         areaPresent = AreaPresent.TryOpen();
+        SetIcon();
+        if (MouseButtonHook.FallbackReason is { } noHook)
+        {
+            engine.Log.Line($"the mouse buttons are read between frames, as the button hook is not in place: {noHook}");
+        }
+
+        if (placeProblem is { } problem)
+        {
+            engine.Log.Warning(problem);
+            placeProblem = null;
+        }
+
+        // A session that ends (log-off, shutdown) ends the process right after: the quit happens now.
+        WindowMessages.OnSessionEnding(() =>
+        {
+            KeepPlace();
+            engine.Quit();
+        });
         clock.Restart();
+    }
+
+    // The game's icon on the window's title bar and task bar (macOS takes the bundle's icon instead).
+    private void SetIcon()
+    {
+        var file = Path.Combine(engine.Content.Root, "icons", "icon-256.png");
+        if (OperatingSystem.IsMacOS() || !File.Exists(file))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(file);
+        if (icon.Width > 0)
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
+    }
+
+    // Where the window is while windowed, and whether it is full screen now, for the next start.
+    private void NotePlace(bool fullScreen)
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        if (fullScreen)
+        {
+            windowed = (windowed ?? openedAt ?? new WindowPlace(0, 0, DefaultWidth, DefaultHeight, true)) with { FullScreen = true };
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        windowed = new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void KeepPlace()
+    {
+        if (windowed?.Save(engine.DataFolder) is { } problem)
+        {
+            engine.Log.Warning(problem);
+        }
     }
 
     private int RunOpenWindow()
@@ -224,6 +333,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         engine.Screen.Width = width;
         engine.Screen.Height = height;
         engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        NotePlace(engine.Screen.FullScreen);
         reloader?.BeforeFrame(engine);
         if (quit.IsAsked || (options.QuitAfterSeconds is { } quitAt && now >= quitAt))
         {
@@ -239,6 +349,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     public void Close()
     {
         // The quit moment runs before anything is torn down: quitting components may still play or draw state.
+        KeepPlace();
         engine.Quit();
         if (options.FrameStats)
         {
@@ -263,7 +374,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
 
         var screenshot = ScreenshotDue(now);
         var (draw, whole) = redraw.Decide(new FrameFacts(
-            now, textures!.Uploads, fonts!.Loads, Raylib.IsWindowFocused(), Raylib.IsWindowResized(),
+            now, textures!.Uploads, fonts!.Loads, Raylib.IsWindowFocused(), input.Resized || Raylib.IsWindowResized(),
             NoteSizes(width, height), painter.Changed, screenshot, options.DrawEveryFrame));
         if (whole)
         {
@@ -274,6 +385,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         {
             // What the end of drawing would have done besides showing the frame.
             Raylib.PollInputEvents();
+            input.CatchUp();
             return;
         }
 
@@ -316,6 +428,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
 
                 painter.Shown();
                 Raylib.PollInputEvents();
+                input.CatchUp();
                 return;
             }
         }
@@ -341,6 +454,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         }
 
         Raylib.EndDrawing();
+        input.CatchUp();
         redraw.Drawn(now);
         if (framesPainted++ > 0)
         {
@@ -396,6 +510,12 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         }
 
         return true;
+    }
+
+    private void PollBetweenFrames()
+    {
+        Raylib.PollInputEvents();
+        input.CatchUp();
     }
 
     private bool ScreenshotDue(double now)

@@ -29,52 +29,48 @@ internal sealed class InputFeeder
         (KeyboardKey.F11, Key.F11),
     ];
 
-    private readonly StringBuilder typed = new();
+    private readonly StringBuilder typedSincePoll = new();
     private readonly HashSet<KeyboardKey> pressed = [];
-    private bool primaryReleaseDue;
-    private bool secondaryReleaseDue;
+    private readonly HashSet<KeyboardKey> pressedSincePoll = [];
+    private readonly Queue<(MouseButton Button, bool Down)> polledButtons = new();
+    private readonly Dictionary<MouseButton, bool> polledDown = new() { [MouseButton.Left] = false, [MouseButton.Right] = false };
+    private float wheelSincePoll;
+    private bool resizedSincePoll;
+
+    /// <summary>Whether the window was resized by the time of the frame's input (read after <see cref="Feed"/>).</summary>
+    public bool Resized { get; private set; }
 
     public void Feed(InputState input, int screenHeight)
     {
+        CatchUp();
         var mouse = Raylib.GetMousePosition();
         input.SetPointer(new Vec2(mouse.X, screenHeight - mouse.Y));
-        if (MouseButtonHook.Installed)
+
+        // Every press and release in order: the engine queues them, so quick clicks all count.
+        var heard = MouseButtonHook.Installed ? MouseButtonHook.TakeHeard() : polledButtons;
+        while (heard.TryDequeue(out var e))
         {
-            // Every press and release in order: the engine queues them, so quick clicks all count.
-            foreach (var (button, down) in MouseButtonHook.TakeHeard())
+            if (e.Button == MouseButton.Left)
             {
-                if (button == MouseButton.Left)
-                {
-                    input.SetPrimary(down);
-                }
-                else if (button == MouseButton.Right)
-                {
-                    input.SetSecondary(down);
-                }
+                input.SetPrimary(e.Down);
             }
-
-            input.SetPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
-            input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
-        }
-        else
-        {
-            input.SetPrimary(Button(MouseButton.Left, ref primaryReleaseDue));
-            input.SetSecondary(Button(MouseButton.Right, ref secondaryReleaseDue));
+            else if (e.Button == MouseButton.Right)
+            {
+                input.SetSecondary(e.Down);
+            }
         }
 
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
+        input.SetPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
+        if (wheelSincePoll != 0)
         {
-            input.AddWheel(wheel);
+            input.AddWheel(wheelSincePoll);
         }
 
         // A key pressed and released between two frames is not down any more, but raylib queued its
         // press: it counts as held for this one frame, so quick taps are never lost.
         pressed.Clear();
-        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            pressed.Add((KeyboardKey)k);
-        }
+        pressed.UnionWith(pressedSincePoll);
 
         // The device's back key is Escape on a desktop.
         var escape = Down(KeyboardKey.Escape);
@@ -85,15 +81,51 @@ internal sealed class InputFeeder
             input.SetKey(group.Key, group.Any(k => Down(k.Raylib)));
         }
 
-        typed.Clear();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        if (typedSincePoll.Length > 0)
         {
-            typed.Append(char.ConvertFromUtf32(c));
+            input.AddText(typedSincePoll.ToString());
         }
 
-        if (typed.Length > 0)
+        Resized = resizedSincePoll;
+        pressedSincePoll.Clear();
+        typedSincePoll.Clear();
+        wheelSincePoll = 0;
+        resizedSincePoll = false;
+    }
+
+    /// <summary>
+    /// Keeps what raylib read from the window at its last look, which its next look forgets: keys and
+    /// letters typed, the wheel, a resize, and, where the button hook is out, each button's changes.
+    /// Called after every look at the window's events (the frame's own, and those between frames).
+    /// </summary>
+    public void CatchUp()
+    {
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            input.AddText(typed.ToString());
+            pressedSincePoll.Add((KeyboardKey)k);
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            typedSincePoll.Append(char.ConvertFromUtf32(c));
+        }
+
+        wheelSincePoll += Raylib.GetMouseWheelMove();
+        resizedSincePoll |= Raylib.IsWindowResized();
+        if (MouseButtonHook.Installed)
+        {
+            return;
+        }
+
+        foreach (var button in (ReadOnlySpan<MouseButton>)[MouseButton.Left, MouseButton.Right])
+        {
+            var down = Raylib.IsMouseButtonDown(button);
+            if (down != polledDown[button] && polledButtons.Count < 64)
+            {
+                polledButtons.Enqueue((button, down));
+            }
+
+            polledDown[button] = down;
         }
     }
 
@@ -101,25 +133,4 @@ internal sealed class InputFeeder
     public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
 
     private bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || pressed.Contains(key);
-
-    /// <summary>
-    /// Whether the button counts as down this frame. A press and release that both fell between two
-    /// frames (a quick tap on a touchpad) would otherwise never be seen: it is held for one frame.
-    /// </summary>
-    private static bool Button(MouseButton button, ref bool releaseDue)
-    {
-        if (releaseDue)
-        {
-            releaseDue = false;
-            return Raylib.IsMouseButtonPressed(button) || Raylib.IsMouseButtonDown(button);
-        }
-
-        if (Raylib.IsMouseButtonPressed(button) && !Raylib.IsMouseButtonDown(button))
-        {
-            releaseDue = true;
-            return true;
-        }
-
-        return Raylib.IsMouseButtonDown(button);
-    }
 }

@@ -9,12 +9,17 @@ namespace JigsawGarden.Desktop.Input;
 /// Hears every mouse button press and release, not only the state once a frame. raylib's window
 /// layer (GLFW, built into the raylib library) overwrites a button's state with each event, so two
 /// quick clicks between two frames leave nothing to see. GLFW lets a program put its own button
-/// callback in front; raylib does not export that call, but its library carries the symbol table,
-/// from which the call's address follows. Where it does not (another build, another system), the hook
-/// stays out and the host reads the state once a frame, as before.
+/// callback in front; raylib does not export that call on every system, but where it does not, its
+/// library carries the symbol table, from which the call's address follows. On Windows the window's
+/// own messages are heard instead (<see cref="WindowMessages"/>). Where neither works (another build,
+/// another system), the hook stays out, says why in <see cref="FallbackReason"/>, and the host polls
+/// the buttons between frames instead.
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
+    /// <summary>Set to "off" to leave the hook out, as on a system where it cannot be put in.</summary>
+    public const string SwitchVariable = "JIGSAW_GARDEN_MOUSE_HOOK";
+
     private const int GlfwPress = 1;
     private const int MaxWaiting = 64;
 
@@ -24,46 +29,66 @@ internal static unsafe class MouseButtonHook
     /// <summary>Whether the hook is in place; until it is, <see cref="TakeHeard"/> gives nothing.</summary>
     public static bool Installed { get; private set; }
 
-    /// <summary>Puts the hook in front of raylib's own button callback; call once the window is open.</summary>
-    public static void TryInstall()
+    /// <summary>Why the hook is not in place, once <see cref="TryInstall"/> gave up; null while it is, or before.</summary>
+    public static string? FallbackReason { get; private set; }
+
+    /// <summary>Puts the hook in front of raylib's own button handling; call once the window is open.</summary>
+    public static void TryInstall(Func<string, string?> environment)
     {
-        if (Installed || !OperatingSystem.IsLinux())
+        if (Installed)
         {
             return;
+        }
+
+        FallbackReason = Install(environment);
+        Installed = FallbackReason is null;
+    }
+
+    /// <summary>A press or release heard outside GLFW (the window's own messages), in the order it came.</summary>
+    public static void Hear(MouseButton button, bool down)
+    {
+        if (Heard.Count < MaxWaiting)
+        {
+            Heard.Enqueue((button, down));
+        }
+    }
+
+    // Null once in place, else why not.
+    private static string? Install(Func<string, string?> environment)
+    {
+        if (string.Equals(environment(SwitchVariable), "off", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"{SwitchVariable} is off";
         }
 
         var window = (IntPtr)Raylib.GetWindowHandle();
         if (window == IntPtr.Zero)
         {
-            return;
+            return "the window has no handle";
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            return WindowMessages.Listen(window) ? null : "the window's messages cannot be heard";
         }
 
         if (FindSetMouseButtonCallback() is not { } setCallback)
         {
-            return;
+            return "the window library's button callback was not found in raylib";
         }
 
         var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)setCallback;
         raylibCallback = set(window, &OnButton);
-        Installed = true;
+        return null;
     }
 
-    /// <summary>The presses and releases heard since the last call, oldest first.</summary>
-    public static IEnumerable<(MouseButton Button, bool Down)> TakeHeard()
-    {
-        while (Heard.TryDequeue(out var e))
-        {
-            yield return e;
-        }
-    }
+    /// <summary>The presses and releases heard and not yet taken, oldest first.</summary>
+    public static Queue<(MouseButton Button, bool Down)> TakeHeard() => Heard;
 
     [UnmanagedCallersOnly]
     private static void OnButton(IntPtr window, int button, int action, int mods)
     {
-        if (Heard.Count < MaxWaiting)
-        {
-            Heard.Enqueue(((MouseButton)button, action == GlfwPress));
-        }
+        Hear((MouseButton)button, action == GlfwPress);
 
         // raylib keeps its own state (and its gestures) as if the hook were not there.
         if (raylibCallback != null)
@@ -72,12 +97,24 @@ internal static unsafe class MouseButtonHook
         }
     }
 
-    // The address of GLFW's glfwSetMouseButtonCallback inside the loaded raylib library: its offset from
-    // the symbol table, made absolute through an exported function whose address the loader gives.
+    // The address of GLFW's glfwSetMouseButtonCallback inside the loaded raylib library: exported where
+    // the library was built so; else (Linux) its offset from the symbol table, made absolute through an
+    // exported function whose address the loader gives.
     private static IntPtr? FindSetMouseButtonCallback()
     {
         try
         {
+            if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var loaded)
+                && NativeLibrary.TryGetExport(loaded, "glfwSetMouseButtonCallback", out var direct))
+            {
+                return direct;
+            }
+
+            if (!OperatingSystem.IsLinux())
+            {
+                return null;
+            }
+
             var path = File.ReadLines("/proc/self/maps").Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 .Where(f => f.Length >= 6 && Path.GetFileName(f[5]).StartsWith("libraylib.so", StringComparison.Ordinal))
                 .Select(f => f[5]).FirstOrDefault();

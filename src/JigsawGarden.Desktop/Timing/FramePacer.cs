@@ -10,11 +10,19 @@ internal sealed class FramePacer
 {
     private double deadline = double.NaN;
 
-    /// <summary>Sleeps until the next frame is due at the given rate (0 or less: not at all).</summary>
+    /// <summary>How often the wait stops for <c>between</c>: well inside the quickest tap.</summary>
+    private const double SliceSeconds = 0.001;
+
+    /// <summary>
+    /// Sleeps until the next frame is due at the given rate (0 or less: not at all); with
+    /// <paramref name="between"/>, in slices of a millisecond, calling it after each.
+    /// </summary>
     /// <param name="now">Seconds on the host's clock.</param>
     /// <param name="framesPerSecond">The wanted rate.</param>
+    /// <param name="clock">The host's clock, read between slices.</param>
+    /// <param name="between">What to do between slices (look at the window's events).</param>
     /// <returns>The seconds slept.</returns>
-    public double Wait(double now, int framesPerSecond)
+    public double Wait(double now, int framesPerSecond, Func<double>? clock = null, Action? between = null)
     {
         if (framesPerSecond <= 0)
         {
@@ -32,7 +40,17 @@ internal sealed class FramePacer
 
         // Between two frames, not inside one: the time the frame rate leaves over is given back to the system.
 #pragma warning disable RS0030
-        Thread.Sleep(TimeSpan.FromSeconds(wait));
+        if (clock is null || between is null)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+            return wait;
+        }
+
+        for (var left = wait; left > 0; left = deadline - clock())
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(SliceSeconds, left)));
+            between();
+        }
 #pragma warning restore RS0030
         return wait;
     }

@@ -216,6 +216,22 @@ public sealed class GameProcess : IDisposable
         Thread.Sleep(500);
     }
 
+    /// <summary>Moves the window's top-left corner to a point of the screen (pixels from the top-left).</summary>
+    public void Move(int x, int y)
+    {
+        Xdo("windowmove", Window, Px(x), Px(y));
+        Thread.Sleep(300);
+    }
+
+    /// <summary>The window's position (from the screen's top-left) and size, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var (_, text, _) = Xdo("getwindowgeometry", "--shell", Window);
+        var values = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).Where(p => p.Length == 2)
+            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
     /// <summary>Waits for the game to end by itself; false if it is still running after the limit.</summary>
     public bool WaitForExit(TimeSpan timeout)
     {

@@ -10,10 +10,18 @@ public sealed class QuickClickTests(XServerFixture x) : IClassFixture<XServerFix
 
     public void Dispose() => layout.Dispose();
 
-    [SkippableFact]
-    public void A_double_click_between_two_frames_counts_twice()
+    // With the button hook, and without it (as on a system where it cannot be put in), where the
+    // host reads the buttons between frames instead and says so once in the log. That reading cannot
+    // part a press and release that both come while a frame is drawn (the window is not read then),
+    // as the second click of a quick double click does while the first one's answer is drawn: without
+    // the hook the test is one quick click, which must count as one slow click does.
+    [SkippableTheory]
+    [InlineData(null, 2)]
+    [InlineData("off", 1)]
+    public void Clicks_between_two_frames_all_count(string? hook, int clicks)
     {
         Skip.If(x.Display is null, x.SkipReason);
+        var environment = new Dictionary<string, string?> { ["JIGSAW_GARDEN_MOUSE_HOOK"] = hook };
         var button = layout.Ui(DemoCanvas.ButtonName).Center;
         var label = layout.Ui(DemoCanvas.ClickLabelName);
         var away = new Vec2(20, 20);
@@ -36,18 +44,22 @@ public sealed class QuickClickTests(XServerFixture x) : IClassFixture<XServerFix
             twice = slow.Screenshot();
         }
 
-        using (var fast = GameProcess.Start(x.Display!, "--scene", DemoScene.Name, "--quit-after", "60").WaitForWindow())
+        string log;
+        using (var fast = GameProcess.Start(x.Display!, environment, "--scene", DemoScene.Name, "--quit-after", "60").WaitForWindow())
         {
             // A first screenshot shows the game is running its frames before the burst.
             _ = fast.Screenshot();
-            fast.QuickClicks(button, 2);
-            _ = fast.ScreenshotWhen(s => s.Differences(twice, label) < 10);
+            fast.QuickClicks(button, clicks);
+            _ = fast.ScreenshotWhen(s => s.Differences(clicks == 2 ? twice : once, label) < 10);
             fast.MoveTo(away);
             quick = fast.Screenshot();
+            log = File.ReadAllText(Path.Combine(fast.DataFolder, "log.txt"));
         }
 
         Assert.True(twice.Differences(once, label) > 40, "the label reads the same after one click and after two");
-        var apart = quick.Differences(twice, label);
-        Assert.True(apart < 10, $"a quick double click did not count twice ({apart} pixels of the label differ from two slow clicks)");
+        var apart = quick.Differences(clicks == 2 ? twice : once, label);
+        Assert.True(apart < 10, $"{clicks} quick clicks did not count as {clicks} slow ones ({apart} pixels of the label differ)");
+        var fallback = log.Split('\n').Count(l => l.Contains("the mouse buttons are read between frames", StringComparison.Ordinal));
+        Assert.Equal(hook is null ? 0 : 1, fallback);
     }
 }

@@ -39,4 +39,22 @@ public sealed class ResizeWindowTests(XServerFixture x) : IClassFixture<XServerF
         Assert.True(after.IsNear(lamp, DemoCanvas.LampOn), $"a click on the button did not reach it: the lamp shows {after.Describe(lamp)}");
     }
 
+    [SkippableFact]
+    public void The_window_opens_again_where_it_was_left_and_as_large()
+    {
+        Skip.If(x.Display is null, x.SkipReason);
+        using var first = GameProcess.Start(x.Display!, "--scene", DemoScene.Name, "--quit-after", "60").WaitForWindow();
+        first.Resize(900, 560);
+        first.Move(140, 90);
+        var left = first.Geometry();
+        first.Close();
+        Assert.True(first.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not quit when its window was closed");
+
+        using var second = GameProcess.Start(x.Display!, "--scene", DemoScene.Name, "--quit-after", "60", "--data-dir", first.DataFolder).WaitForWindow();
+        Thread.Sleep(500);
+        Assert.Equal((900, 560), (left.Width, left.Height));
+        Assert.Equal(left, second.Geometry());
+        var shot = second.Screenshot();
+        Assert.Equal((900, 560), (shot.Width, shot.Height));
+    }
 }
