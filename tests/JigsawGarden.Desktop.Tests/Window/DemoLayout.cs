@@ -8,18 +8,18 @@ using JigsawGarden.Scenes.Tools;
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>
-/// Where the demo's things stand on a screen of a given size, read from the demo scene built by the
-/// engine without a window: the tests aim and look where the game itself would place them.
+/// Where the demo's things (or another scene's) stand on a screen of a given size, read from the scene
+/// built by the engine without a window: the tests aim and look where the game itself would place them.
 /// </summary>
 public sealed class DemoLayout : IDisposable
 {
     private readonly HeadlessHost host = HeadlessHost.ForTests(GameScenes.All);
 
-    public DemoLayout(int width = 1280, int height = 720)
+    public DemoLayout(int width = 1280, int height = 720, string scene = DemoScene.Name)
     {
         host.Engine.Screen.Width = width;
         host.Engine.Screen.Height = height;
-        host.Start(DemoScene.Name);
+        host.Start(scene);
     }
 
     /// <summary>The screen rectangle of a UI object.</summary>
