@@ -6,8 +6,9 @@
 #   linux-x64,   a tarball (with a menu entry and icons it can install for the user) and a .deb
 #   linux-arm64
 # Usage: packaging/release.sh [RID...]   (no RID: all five); the files go to artifacts/release/,
-# or to the folder RELEASE_DIR names. Needs the .NET SDK, zip, tar and dpkg-deb; makensis (Debian's
-# nsis) for the installer and png2icns (Debian's icnsutils) for the macOS icon.
+# or to the folder RELEASE_DIR names. RELEASE_FAST=1 packs the same files with quicker compression
+# (larger downloads; CI uses it). Needs the .NET SDK, zip, tar and dpkg-deb; makensis (Debian's nsis)
+# for the installer and png2icns (Debian's icnsutils) for the macOS icon.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="${RELEASE_DIR:-$root/artifacts/release}"
@@ -41,6 +42,10 @@ trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
 icons="$root/src/JigsawGarden/Content/icons"
 made=()
+zip_level=-9 nsis_compressor="/SOLID lzma" deb_compressor=xz
+if [ "${RELEASE_FAST:-0}" = 1 ]; then
+    zip_level=-1 nsis_compressor=zlib deb_compressor=gzip
+fi
 
 publish() {
     local rid="$1" dir="$2"
@@ -62,8 +67,8 @@ windows() {
     local name="JigsawGarden-$version-win-x64"
     local game="$work/win/Jigsaw Garden"
     publish win-x64 "$game"
-    (cd "$work/win" && zip -qr9 "$out/$name.zip" "Jigsaw Garden")
-    makensis -V2 -DVERSION="$version" -DSOURCE="$game" -DOUTFILE="$out/$name-setup.exe" "$root/packaging/windows/installer.nsi"
+    (cd "$work/win" && zip -qr "$zip_level" "$out/$name.zip" "Jigsaw Garden")
+    makensis -V2 -DVERSION="$version" -DCOMPRESSOR="$nsis_compressor" -DSOURCE="$game" -DOUTFILE="$out/$name-setup.exe" "$root/packaging/windows/installer.nsi"
     made+=("$out/$name.zip" "$out/$name-setup.exe")
 }
 
@@ -76,7 +81,7 @@ macos() {
     printf 'APPL????' > "$app/Contents/PkgInfo"
     png2icns "$app/Contents/Resources/JigsawGarden.icns" "$icons"/icon-{16,32,48,128,256,512}.png > /dev/null
     chmod +x "$app/Contents/MacOS/JigsawGarden"
-    (cd "$work/$rid" && zip -qry9 "$out/$name.zip" "Jigsaw Garden.app")
+    (cd "$work/$rid" && zip -qry "$zip_level" "$out/$name.zip" "Jigsaw Garden.app")
     made+=("$out/$name.zip")
 }
 
@@ -103,7 +108,7 @@ linux() {
     local size
     size="$(du -sk "$deb/usr" | cut -f1)"
     sed -e "s/@VERSION@/$version/" -e "s/@ARCH@/$arch/" -e "s/@SIZE@/$size/" "$root/packaging/linux/control" > "$deb/DEBIAN/control"
-    dpkg-deb --root-owner-group -Zxz --build "$deb" "$out/jigsaw-garden_${version}_$arch.deb" > /dev/null
+    dpkg-deb --root-owner-group -Z"$deb_compressor" --build "$deb" "$out/jigsaw-garden_${version}_$arch.deb" > /dev/null
     made+=("$out/$name.tar.gz" "$out/jigsaw-garden_${version}_$arch.deb")
 }
 

@@ -1,9 +1,13 @@
 ; The Windows installer: per user, no administrator rights asked, into the user's own programs
 ; folder, with a Start-menu entry and an uninstaller (also listed in the system's installed apps).
 ; Built by packaging/release.sh with makensis, which defines VERSION, SOURCE (the published game)
-; and OUTFILE.
-Unicode true
-SetCompressor /SOLID lzma
+; and OUTFILE, and COMPRESSOR for a quicker build.
+; The game is a 64-bit program, and so is its installer (a 64-bit Wine runs it too).
+Target amd64-unicode
+!ifndef COMPRESSOR
+  !define COMPRESSOR "/SOLID lzma"
+!endif
+SetCompressor ${COMPRESSOR}
 RequestExecutionLevel user
 
 !define NAME "Jigsaw Garden"
