@@ -27,6 +27,8 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>How loud the game is while its window is in the background: the music goes down, not off.</summary>
+    private const float AwayVolume = 0.15f;
 
     private readonly InputFeeder input = new();
     private readonly FileDropFeeder drops = new(options.DropFiles, options.DropAfterSeconds);
@@ -334,6 +336,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         engine.Screen.Height = height;
         engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
         NotePlace(engine.Screen.FullScreen);
+        HoldWhileAway();
         reloader?.BeforeFrame(engine);
         if (quit.IsAsked || (options.QuitAfterSeconds is { } quitAt && now >= quitAt))
         {
@@ -510,6 +513,25 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         }
 
         return true;
+    }
+
+    // A game whose window is in the background or minimised waits: its time (the puzzle's countdown,
+    // flights, animations) stands still and its sound goes down, until the window is back in front.
+    private void HoldWhileAway()
+    {
+        var away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (away == engine.Time.HeldByHost)
+        {
+            return;
+        }
+
+        engine.Time.HeldByHost = away;
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetMasterVolume(away ? AwayVolume : 1f);
+        }
+
+        engine.Log.Line(away ? "paused: the window is in the background" : "resumed: the window is in front again");
     }
 
     private void PollBetweenFrames()

@@ -25,6 +25,13 @@ public sealed class EngineTime
     /// <summary>How fast engine time runs: 1 normal, 0 paused.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Set by the host while the game is not in front (its window in the background or minimised):
+    /// engine time stands still as at a time scale of 0, and runs on once the host lets go, while
+    /// <see cref="TimeScale"/>, the game's own pause, is left as the game set it.
+    /// </summary>
+    public bool HeldByHost { get; set; }
+
     /// <summary>The longest real delta one frame may take, in seconds.</summary>
     public float MaxDeltaTime { get; set; } = 1f / 3f;
 
@@ -41,7 +48,7 @@ public sealed class EngineTime
         }
 
         UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * Math.Max(0f, TimeScale);
+        DeltaTime = HeldByHost ? 0f : UnscaledDeltaTime * Math.Max(0f, TimeScale);
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

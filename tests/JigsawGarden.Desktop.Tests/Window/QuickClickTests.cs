@@ -14,7 +14,8 @@ public sealed class QuickClickTests(XServerFixture x) : IClassFixture<XServerFix
     // host reads the buttons between frames instead and says so once in the log. That reading cannot
     // part a press and release that both come while a frame is drawn (the window is not read then),
     // as the second click of a quick double click does while the first one's answer is drawn: without
-    // the hook the test is one quick click, which must count as one slow click does.
+    // the hook the test is one quick click (held 12 ms, well within a frame of 33 ms), which must count
+    // as one slow click does.
     [SkippableTheory]
     [InlineData(null, 2)]
     [InlineData("off", 1)]
@@ -49,7 +50,7 @@ public sealed class QuickClickTests(XServerFixture x) : IClassFixture<XServerFix
         {
             // A first screenshot shows the game is running its frames before the burst.
             _ = fast.Screenshot();
-            fast.QuickClicks(button, clicks);
+            fast.QuickClicks(button, clicks, gapMilliseconds: hook is null ? 3 : 12);
             _ = fast.ScreenshotWhen(s => s.Differences(clicks == 2 ? twice : once, label) < 10);
             fast.MoveTo(away);
             quick = fast.Screenshot();

@@ -19,22 +19,29 @@ public sealed class EngineTimeTests
         Assert.Equal(before + (1f / 3f), host.Engine.Time.Time);
     }
 
-    [Fact]
-    public void A_time_scale_of_0_freezes_engine_time_while_unscaled_time_runs()
+    // The game's pause (a time scale of 0), and the host's hold while the window is in the background,
+    // which leaves the game's time scale alone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_time_scale_of_0_or_the_host_s_hold_freezes_engine_time_while_unscaled_time_runs(bool heldByHost)
     {
         using var host = TestScenes.StartEmpty(frameDelta: 0.125f);
         var time = host.Engine.Time;
         var frozenAt = time.Time;
         var unscaledBefore = time.UnscaledTime;
 
-        time.TimeScale = 0;
+        time.TimeScale = heldByHost ? 1 : 0;
+        time.HeldByHost = heldByHost;
         host.RunFrames(8);
 
         Assert.Equal((frozenAt, 0f), (time.Time, time.DeltaTime));
         Assert.Equal(unscaledBefore + 1f, time.UnscaledTime);
         Assert.Equal(0.125f, time.UnscaledDeltaTime);
+        Assert.Equal(heldByHost ? 1 : 0, time.TimeScale);
 
         time.TimeScale = 1;
+        time.HeldByHost = false;
         host.RunFrame();
 
         Assert.Equal(frozenAt + 0.125f, time.Time);
