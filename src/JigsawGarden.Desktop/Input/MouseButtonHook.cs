@@ -1,6 +1,4 @@
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Text;
 using Raylib_cs;
 
 namespace JigsawGarden.Desktop.Input;
@@ -72,13 +70,13 @@ internal static unsafe class MouseButtonHook
             return WindowMessages.Listen(window) ? null : "the window's messages cannot be heard";
         }
 
-        if (FindSetMouseButtonCallback() is not { } setCallback)
+        if (FindGlfw(window) is not { } glfw)
         {
             return "the window library's button callback was not found in raylib";
         }
 
-        var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)setCallback;
-        raylibCallback = set(window, &OnButton);
+        var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)glfw.SetCallback;
+        raylibCallback = set(glfw.Window, &OnButton);
         return null;
     }
 
@@ -97,37 +95,50 @@ internal static unsafe class MouseButtonHook
         }
     }
 
-    // The address of GLFW's glfwSetMouseButtonCallback inside the loaded raylib library: exported where
-    // the library was built so; else (Linux) its offset from the symbol table, made absolute through an
-    // exported function whose address the loader gives.
-    private static IntPtr? FindSetMouseButtonCallback()
+    // GLFW's glfwSetMouseButtonCallback inside the loaded raylib library, and GLFW's own handle of the
+    // window: exported where the library was built so; else their offsets from the library's symbol
+    // table (Linux, macOS), made absolute through an exported function whose address the loader gives.
+    // raylib's window handle is GLFW's on Linux; on macOS it is the Cocoa window, and GLFW's is the one
+    // whose context is current on this thread, the window's own.
+    private static (IntPtr SetCallback, IntPtr Window)? FindGlfw(IntPtr raylibWindow)
     {
         try
         {
-            if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var loaded)
-                && NativeLibrary.TryGetExport(loaded, "glfwSetMouseButtonCallback", out var direct))
-            {
-                return direct;
-            }
-
-            if (!OperatingSystem.IsLinux())
-            {
-                return null;
-            }
-
-            var path = File.ReadLines("/proc/self/maps").Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                .Where(f => f.Length >= 6 && Path.GetFileName(f[5]).StartsWith("libraylib.so", StringComparison.Ordinal))
-                .Select(f => f[5]).FirstOrDefault();
-            if (path is null || !NativeLibrary.TryLoad(path, out var library)
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
                 || !NativeLibrary.TryGetExport(library, "GetWindowHandle", out var exported))
             {
                 return null;
             }
 
-            var symbols = ReadSymbols(File.ReadAllBytes(path), ["GetWindowHandle", "glfwSetMouseButtonCallback"]);
-            return symbols.TryGetValue("GetWindowHandle", out var known) && symbols.TryGetValue("glfwSetMouseButtonCallback", out var wanted)
-                ? exported - (nint)known + (nint)wanted
-                : null;
+            if (!OperatingSystem.IsMacOS() && NativeLibrary.TryGetExport(library, "glfwSetMouseButtonCallback", out var direct))
+            {
+                return (direct, raylibWindow);
+            }
+
+            if (RaylibFile() is not { } path)
+            {
+                return null;
+            }
+
+            var symbols = LibrarySymbols.Read(File.ReadAllBytes(path), ["GetWindowHandle", "glfwSetMouseButtonCallback", "glfwGetCurrentContext"]);
+            if (!symbols.TryGetValue("GetWindowHandle", out var known) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var wanted))
+            {
+                return null;
+            }
+
+            var loadedAt = exported - (nint)known;
+            if (!OperatingSystem.IsMacOS())
+            {
+                return (loadedAt + (nint)wanted, raylibWindow);
+            }
+
+            if (!symbols.TryGetValue("glfwGetCurrentContext", out var current))
+            {
+                return null;
+            }
+
+            var window = ((delegate* unmanaged<IntPtr>)(loadedAt + (nint)current))();
+            return window == IntPtr.Zero ? null : (loadedAt + (nint)wanted, window);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException)
         {
@@ -135,43 +146,22 @@ internal static unsafe class MouseButtonHook
         }
     }
 
-    // A 64-bit little-endian ELF file's .symtab: name offset (4), info (1), other (1), section (2), value (8), size (8).
-    private static Dictionary<string, ulong> ReadSymbols(ReadOnlySpan<byte> elf, string[] names)
+    // The raylib library file this process loaded: on Linux the loader's map names it; on macOS it lies
+    // beside the game (a published game, a build with the machine's runtime) or in the runtimes folder.
+    private static string? RaylibFile()
     {
-        var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-        if (elf.Length < 64 || !elf[..4].SequenceEqual("\u007fELF"u8) || elf[4] != 2 || elf[5] != 1)
+        if (OperatingSystem.IsLinux())
         {
-            return found;
+            return File.ReadLines("/proc/self/maps").Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                .Where(f => f.Length >= 6 && Path.GetFileName(f[5]).StartsWith("libraylib.so", StringComparison.Ordinal))
+                .Select(f => f[5]).FirstOrDefault();
         }
 
-        var sectionTable = (int)BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
-        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3A..]);
-        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3C..]);
-        for (var i = 0; i < sectionCount; i++)
+        var rid = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "osx-arm64" : "osx-x64";
+        return new[]
         {
-            var section = elf[(sectionTable + (i * sectionSize))..];
-            if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != 2)
-            {
-                continue; // not SHT_SYMTAB
-            }
-
-            var offset = (int)BinaryPrimitives.ReadUInt64LittleEndian(section[0x18..]);
-            var size = (int)BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..]);
-            var link = (int)BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
-            var strings = elf[(sectionTable + (link * sectionSize))..];
-            var stringsAt = (int)BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]);
-            for (var at = offset; at + 24 <= offset + size; at += 24)
-            {
-                var nameAt = stringsAt + (int)BinaryPrimitives.ReadUInt32LittleEndian(elf[at..]);
-                var end = elf[nameAt..].IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(elf.Slice(nameAt, end));
-                if (names.Contains(name) && BinaryPrimitives.ReadUInt64LittleEndian(elf[(at + 8)..]) is var value and not 0)
-                {
-                    found[name] = value;
-                }
-            }
-        }
-
-        return found;
+            Path.Combine(AppContext.BaseDirectory, "libraylib.dylib"),
+            Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", "libraylib.dylib"),
+        }.FirstOrDefault(File.Exists);
     }
 }
