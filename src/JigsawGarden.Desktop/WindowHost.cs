@@ -57,6 +57,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private Action? shown;
     private bool firstFrameRan;
     private WindowPlace? windowed;
+    private bool hadFocus;
 
     /// <summary>Frames painted so far (frames that showed nothing new are not).</summary>
     public long FramesPainted => framesPainted;
@@ -517,9 +518,13 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
 
     // A game whose window is in the background or minimised waits: its time (the puzzle's countdown,
     // flights, animations) stands still and its sound goes down, until the window is back in front.
+    // A window that never had the focus (one opened behind others, or on a display without a window
+    // manager that gives it) is not taken for one the family left: only losing the focus holds the game.
     private void HoldWhileAway()
     {
-        var away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        var focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
+        var away = Raylib.IsWindowMinimized() || (hadFocus && !focused);
         if (away == engine.Time.HeldByHost)
         {
             return;

@@ -1,3 +1,4 @@
+using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Gate;
 using JigsawGarden.Platform;
@@ -15,7 +16,9 @@ public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServ
 {
     private static readonly (int Width, int Height)[] Shapes = [(1280, 720), (800, 600), (720, 1280)];
 
-    [SkippableFact]
+    // The whole game in the test's process: in a process of its own, as every such test, so that
+    // raylib's one window and sound device are never shared with the tests that run beside it.
+    [OwnProcessFact]
     public void Two_photos_chosen_in_the_file_dialog_are_added_one_is_framed_to_its_top_and_that_puzzle_is_won()
     {
         Skip.If(x.Display is null, x.SkipReason);
