@@ -16,6 +16,9 @@ internal static class OwnProcessTest
 {
     public const string Switch = "--own-process";
 
+    /// <summary>Whether this process was started for one test (see <see cref="RunHere"/>).</summary>
+    public static bool InOwnProcess { get; private set; }
+
     // The longest window test takes under a minute alone; a machine many times busier still fits.
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
 
@@ -85,6 +88,7 @@ internal static class OwnProcessTest
     /// <summary>The program's side: runs one test method here and gives the exit code.</summary>
     public static int RunHere(string className, string methodName, string display, string resultFile)
     {
+        InOwnProcess = true;
         var testClass = typeof(OwnProcessTest).Assembly.GetType(className, throwOnError: true)!;
         var method = testClass.GetMethod(methodName) ?? throw new MissingMethodException(className, methodName);
         object? instance = null;

@@ -24,9 +24,8 @@ public sealed class WindowAdTests(XServerFixture x) : IClassFixture<XServerFixtu
 
         WinThePuzzleAndMoveOn(game);
         game.WaitUntil(e => e.Ads.Screen.IsShowing, "the ad");
-        Thread.Sleep(600);
-        var covered = game.Screenshot("ad-shown");
         var (layout, creative) = game.Ask(e => (e.Ads.Screen.Layout(e.Screen.Width, e.Screen.Height), e.Ads.Screen.Creative!.Texture));
+        var covered = game.ScreenshotWhen(s => ScreenCheck.MatchShare(s, layout.Creative, creative) > 0.8f && ScreenCheck.YellowShare(s, layout.Mark) > 0.3f, "ad-shown");
         Assert.True(ScreenCheck.MatchShare(covered, layout.Creative, creative) > 0.8f, "the creative is not on the screen");
         Assert.True(ScreenCheck.YellowShare(covered, layout.Mark) > 0.3f, "no Ad mark");
         Assert.Equal(0, game.Ask(e => MainAppManager.Instance!.levelNumber));
@@ -35,12 +34,12 @@ public sealed class WindowAdTests(XServerFixture x) : IClassFixture<XServerFixtu
         game.Tap(layout.Close.Center);
         Assert.True(game.Ask(e => e.Ads.Screen.IsShowing), "the ad closed before its close control showed");
         game.WaitUntil(e => e.Ads.Screen.CloseVisible, "the close control", AdScreen.CloseDelaySeconds + 5);
-        Thread.Sleep(300);
+        game.WaitFrames();
         game.Screenshot("ad-closable");
         game.Tap(layout.Close.Center);
 
         game.WaitUntil(e => !e.Ads.Screen.IsShowing && MainAppManager.Instance!.levelNumber == 1 && e.ActiveScene.Name == PuzzleScene.Name && !e.IsSceneLoadPending, "the next picture after the ad");
-        Thread.Sleep(800);
+        game.WaitFrames();
         var next = game.Screenshot("after-ad");
         Assert.Equal(0, ScreenCheck.YellowShare(next, layout.Mark) > 0.3f ? 1 : 0);
         Assert.Contains(game.Ask(e => e.Log.Lines.ToArray()), l => l == "Reset Game");
@@ -57,7 +56,7 @@ public sealed class WindowAdTests(XServerFixture x) : IClassFixture<XServerFixtu
 
         WinThePuzzleAndMoveOn(game);
         game.WaitUntil(e => MainAppManager.Instance!.levelNumber == 1 && e.ActiveScene.Name == PuzzleScene.Name && !e.IsSceneLoadPending, "the next picture");
-        Thread.Sleep(800);
+        game.WaitFrames();
         game.Screenshot("offline-next");
 
         var lines = game.Ask(e => e.Log.Lines.ToArray());
@@ -79,7 +78,6 @@ public sealed class WindowAdTests(XServerFixture x) : IClassFixture<XServerFixtu
         game.Tap("Picture1");
         game.WaitForScene(PuzzleScene.Name);
         game.SolvePuzzle();
-        Thread.Sleep(1500);
         game.Tap("NextButton");
     }
 

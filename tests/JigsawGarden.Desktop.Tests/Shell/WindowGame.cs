@@ -1,5 +1,6 @@
 using System.Globalization;
 using JigsawGarden.Desktop.Startup;
+using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
@@ -52,6 +53,9 @@ internal sealed class WindowGame : IDisposable
     /// </summary>
     public static WindowGame Start(string display, Func<EngineOptions, EngineOptions>? configure = null, HostOptions? host = null)
     {
+        // Beside the other tests, a window of its own in the test run's process would share raylib
+        // with them, and the game's single instances with any other game.
+        Assert.True(OwnProcessTest.InOwnProcess, "a test that runs the game in the test's process must be an [OwnProcessFact]");
         NativeDisplay.Use(display);
         var game = new WindowGame(display, configure, host ?? new HostOptions());
         game.loop.Start();
@@ -79,14 +83,24 @@ internal sealed class WindowGame : IDisposable
         return task.Result;
     }
 
+    /// <summary>Asks at every frame until the condition holds; fails after the limit.</summary>
     public void WaitUntil(Func<Engine, bool> condition, string what, double seconds = 30)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!Ask(condition))
         {
             Assert.True(DateTime.UtcNow < until, $"waited in vain for {what}");
-            Thread.Sleep(50);
         }
+    }
+
+    /// <summary>
+    /// Waits until the game has run this many more frames: what the X server had when this was
+    /// called (keys, text) has then reached it, however slow the frames of a busy machine are.
+    /// </summary>
+    public void WaitFrames(int frames = 3)
+    {
+        var from = Ask(e => e.Time.FrameCount);
+        WaitUntil(e => e.Time.FrameCount >= from + frames, $"{frames} frames");
     }
 
     public void WaitForScene(string scene) =>
@@ -96,13 +110,23 @@ internal sealed class WindowGame : IDisposable
     public Vec2 CentreOf(string name) =>
         Ask(e => e.Find(name)?.GetComponent<UiRect>()?.ScreenRect.Center) ?? throw new Xunit.Sdk.XunitException($"no {name} on the screen");
 
+    /// <summary>
+    /// Moves the pointer and waits until a frame of the game has seen it there (off the window, where
+    /// the X screen may end first, until two frames have passed).
+    /// </summary>
     public void MoveTo(Vec2 screen)
     {
-        var height = Ask(e => e.Screen.Height);
-        Xdo("mousemove", "--window", window, Whole(screen.X), Whole(height - screen.Y));
+        var (width, height) = Ask(e => (e.Screen.Width, e.Screen.Height));
+        var (x, y) = (Whole(screen.X), Whole(height - screen.Y));
+        Xdo("mousemove", "--window", window, x, y);
+        var there = new Vec2(int.Parse(x, CultureInfo.InvariantCulture), height - int.Parse(y, CultureInfo.InvariantCulture));
+        if (there.X < 0 || there.Y < 0 || there.X >= width || there.Y >= height)
+        {
+            WaitFrames(2);
+            return;
+        }
 
-        // Let a frame see the pointer where it now is.
-        Thread.Sleep(60);
+        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, there) < 1f, $"the pointer at {there}", 10);
     }
 
     /// <summary>A press and a release far enough apart that the game sees both, once the screen stands still.</summary>
@@ -110,10 +134,8 @@ internal sealed class WindowGame : IDisposable
     {
         MoveTo(screen);
         WaitUntilScreenSettles();
-        Xdo("mousedown", "1");
-        Thread.Sleep(120);
-        Xdo("mouseup", "1");
-        Thread.Sleep(120);
+        Press();
+        Release();
     }
 
     public void Tap(string name) => Tap(CentreOf(name));
@@ -128,14 +150,14 @@ internal sealed class WindowGame : IDisposable
     public void Type(string text)
     {
         Xdo("type", "--delay", "100", text);
-        Thread.Sleep(200);
+        WaitFrames();
     }
 
     /// <summary>Presses and releases one key by its X name ("Return", "Escape", "F9").</summary>
     public void Key(string name)
     {
         Xdo("key", name);
-        Thread.Sleep(200);
+        WaitFrames();
     }
 
     /// <summary>Presses at one point, moves in steps to another and lets go there.</summary>
@@ -143,16 +165,15 @@ internal sealed class WindowGame : IDisposable
     {
         MoveTo(from);
         WaitUntilScreenSettles();
-        Xdo("mousedown", "1");
-        Thread.Sleep(120);
+        Press();
         for (var i = 1; i <= steps; i++)
         {
             MoveTo(from + ((to - from) * (i / (float)steps)));
         }
 
-        Thread.Sleep(100);
-        Xdo("mouseup", "1");
-        Thread.Sleep(150);
+        // What is carried glides after the pointer: a few frames to catch up before it is let go.
+        WaitFrames(3);
+        Release();
     }
 
     /// <summary>
@@ -179,7 +200,7 @@ internal sealed class WindowGame : IDisposable
         WaitUntil(e => e.Screen.Width == width && e.Screen.Height == height, $"the window at {width} × {height}");
 
         // A frame to fit the view to it.
-        Thread.Sleep(200);
+        WaitFrames(2);
     }
 
     /// <summary>
@@ -198,15 +219,32 @@ internal sealed class WindowGame : IDisposable
         return shot;
     }
 
+    /// <summary>
+    /// Has the window save what it shows until a picture shows what <paramref name="shows"/> looks
+    /// for, as a person looks until an animation has brought it, and keeps that one as
+    /// <paramref name="name"/> when given (see <see cref="Screenshot(string)"/>); gives the last
+    /// picture taken when the limit passed first, for the test's own assertion to describe.
+    /// </summary>
+    public Shot ScreenshotWhen(Func<Shot, bool> shows, string? name = null, double seconds = 15)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        Shot Take() => name is null ? Screenshot() : Screenshot(name);
+        var shot = Take();
+        while (!shows(shot) && DateTime.UtcNow < until)
+        {
+            shot = Take();
+        }
+
+        return shot;
+    }
+
     /// <summary>Has the window save what it shows (its F12 key) and reads the picture back.</summary>
     public Shot Screenshot()
     {
         File.Delete(ScreenshotFile);
         Xdo("key", "F12");
+        // The window writes the file aside and renames it: once it is there, it is whole.
         Assert.True(SpinWait.SpinUntil(() => File.Exists(ScreenshotFile), TimeSpan.FromSeconds(10)), "no screenshot was saved after F12");
-
-        // The file appears before it is fully written.
-        Thread.Sleep(300);
         return Shot.Load(ScreenshotFile);
     }
 
@@ -238,6 +276,19 @@ internal sealed class WindowGame : IDisposable
                 // A leftover temporary folder must not hide the test's own result.
             }
         }
+    }
+
+    // A press or a release is seen by the frame after it, each in a frame of its own.
+    private void Press()
+    {
+        Xdo("mousedown", "1");
+        WaitUntil(e => e.Input.RawPrimaryHeld, "the game to see the press", 10);
+    }
+
+    private void Release()
+    {
+        Xdo("mouseup", "1");
+        WaitUntil(e => !e.Input.RawPrimaryHeld, "the game to see the release", 10);
     }
 
     private SceneDefinition WithProbe(SceneDefinition first) => new(first.Name, e =>

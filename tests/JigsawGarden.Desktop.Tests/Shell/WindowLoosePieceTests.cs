@@ -54,9 +54,9 @@ public sealed class WindowLoosePieceTests(XServerFixture x) : IClassFixture<XSer
         }
 
         game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
-        Thread.Sleep(2500);
-        var won = game.Screenshot("6-won");
-        var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
+        RectF Star() => game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
+        var won = game.ScreenshotWhen(s => ScreenCheck.YellowShare(s, Star()) > 0.15f, "6-won");
+        var star = Star();
         Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
     }
 
@@ -79,7 +79,8 @@ public sealed class WindowLoosePieceTests(XServerFixture x) : IClassFixture<XSer
         game.QuickDrag(click, click);
         Assert.True(game.Ask(e => WindowPuzzle.Puzzle(e)!.currentPiece < 0), "the next click did not let the piece go");
 
-        Thread.Sleep(400);
+        // A zoom, had the clicks started one, would have moved the camera in a dozen frames.
+        game.WaitFrames(12);
         Assert.Equal(camera, game.Ask(e => (e.MainCamera!.OrthographicSize, e.MainCamera.Transform.Position)));
         WaitForRest(game);
         game.Screenshot("2a-after-quick-drops");

@@ -2,6 +2,7 @@ using JigsawGarden.Desktop.Startup;
 using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Gate;
+using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Scenes.Puzzle;
@@ -29,25 +30,24 @@ public sealed class WindowOwnPicturesTests(XServerFixture x) : IClassFixture<XSe
             // A grown-up: settings, "my pictures", the year at the gate.
             game.Tap(GrownUpNames.SettingsButton);
             game.WaitUntil(e => e.Find(GrownUpNames.Tile(ButtonWords.MyPictures)) is not null, "the settings panel");
-            Thread.Sleep(300);
+            game.WaitFrames();
             game.Screenshot("own-pictures-settings");
             game.Tap(GrownUpNames.Tile(ButtonWords.MyPictures));
             game.WaitUntil(e => e.FindComponent<ParentLock>()!.IsOpen, "the gate");
             game.Type("1984");
             game.Key("Return");
             game.WaitUntil(e => e.FindComponent<OwnPicturesPanel>(includeInactive: true)!.IsOpen, "the my pictures panel");
-            Thread.Sleep(300);
+            game.WaitFrames();
 
             // F9 hands the --drop-file photo to the window's file drop, as a drop from a file manager would.
             game.Key("F9");
             game.WaitUntil(e => e.FindComponent<PhotoFraming>()?.IsOpen == true, "the framing step of the dropped photo");
             game.Tap("FramePhotoKeep");
             game.WaitUntil(e => e.Find("MyPicture1") is not null && e.Find("FramePhotoPanel") is null, "the dropped photo in the panel");
-            Thread.Sleep(400);
-            var panel = game.Screenshot("own-pictures-panel");
             var thumb = game.Ask(e => e.Find("MyPicture1")!.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!);
             var thumbRect = game.Ask(_ => thumb.RectTransform.ScreenRect);
             var picture = game.Ask(_ => thumb.Texture!);
+            var panel = game.ScreenshotWhen(s => ScreenCheck.MatchShare(s, thumbRect, picture) > 0.6f, "own-pictures-panel");
             Assert.True(ScreenCheck.MatchShare(panel, thumbRect, picture) > 0.6f, "the panel does not show the dropped photo");
             Assert.Equal("IMG_2041.jpg was added", game.Ask(e => e.Find("MyPicturesMessage")!.GetComponent<TextLabel>()!.Text));
 
@@ -55,16 +55,16 @@ public sealed class WindowOwnPicturesTests(XServerFixture x) : IClassFixture<XSe
             game.Tap("MyPicturesClose");
             game.WaitUntil(e => e.Find("MyPicturesBox") is null && e.Find("Page3") is null && e.Find("Page1") is not null
                 && e.Find(GrownUpNames.Tile(ButtonWords.MyPictures)) is not null, "the settings over the menu again");
-            Thread.Sleep(300);
+            game.WaitFrames();
             game.Screenshot("own-pictures-back-to-settings");
             game.Tap(GrownUpNames.CloseSettings);
             game.WaitUntil(e => e.Find(GrownUpNames.CloseSettings) is null, "the menu without the settings");
             game.Tap("NextPage");
             game.Tap("NextPage");
             game.WaitUntil(e => e.Find("Picture13") is not null, "the page of the family's pictures");
-            Thread.Sleep(300);
-            var page = game.Screenshot("own-pictures-menu-page");
-            var ownThumb = game.Ask(e => e.Find("Picture13")!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect);
+            RectF OwnThumb() => game.Ask(e => e.Find("Picture13")!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect);
+            var page = game.ScreenshotWhen(s => ScreenCheck.MatchShare(s, OwnThumb(), picture) > 0.6f, "own-pictures-menu-page");
+            var ownThumb = OwnThumb();
             Assert.True(ScreenCheck.MatchShare(page, ownThumb, picture) > 0.6f, "the menu does not show the family's picture");
 
             game.Tap("Picture13");
@@ -74,14 +74,14 @@ public sealed class WindowOwnPicturesTests(XServerFixture x) : IClassFixture<XSe
 
             // A first puzzle on this device, with the mouse left alone: the hand shows how to play.
             game.WaitUntil(e => e.FindComponent<HowToPlayHand>()!.IsShowing, "the hand", 10);
-            Thread.Sleep(1200);
-            var hand = game.Screenshot("own-pictures-hand");
-            var handRect = game.Ask(e => e.Find("HowToPlayHand")!.GetComponent<UiRect>()!.ScreenRect);
-            Assert.True(hand.Count(handRect, p => p.R > 225 && p.G is > 160 and < 235 && p.B is > 120 and < 215) > 200, "no hand on the idle board");
+            static bool Skin((int R, int G, int B) p) => p.R > 225 && p.G is > 160 and < 235 && p.B is > 120 and < 215;
+            RectF HandRect() => game.Ask(e => e.Find("HowToPlayHand")!.GetComponent<UiRect>()!.ScreenRect);
+            var hand = game.ScreenshotWhen(s => s.Count(HandRect(), Skin) > 200, "own-pictures-hand");
+            var handRect = HandRect();
+            Assert.True(hand.Count(handRect, Skin) > 200, "no hand on the idle board");
 
             game.SolvePuzzle(started: true);
-            Thread.Sleep(2500);
-            var won = game.Screenshot("own-pictures-won");
+            var won = game.ScreenshotWhen(s => ScreenCheck.MatchShare(s, game.Ask(WindowPuzzle.PictureOnScreen), picture) > 0.6f, "own-pictures-won");
             Assert.True(ScreenCheck.MatchShare(won, game.Ask(WindowPuzzle.PictureOnScreen), picture) > 0.6f, "the won puzzle is not the family's picture");
             Assert.Contains("audio/1", game.Ask(e => e.Audio.PlayedClipNames.ToArray()));
         }

@@ -16,18 +16,19 @@ public sealed class WindowPlayTests(XServerFixture x) : IClassFixture<XServerFix
         Skip.If(x.Display is null, x.SkipReason);
         using var game = WindowGame.Start(x.Display!);
         game.WaitForScene(MainMenuScene.Name);
-        Thread.Sleep(800);
-        var menu = game.Screenshot();
         var thumb = game.Ask(e => e.Find("Picture2")!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect);
+        var menu = game.ScreenshotWhen(s => ShownPicture(game, s, thumb) == 2);
         Assert.Equal(2, ShownPicture(game, menu, thumb));
 
         game.Tap("Picture2");
         game.WaitForScene(PuzzleScene.Name);
         game.SolvePuzzle();
-        Thread.Sleep(3000);
-        var won = game.Screenshot();
+
+        // The star pops in and the confetti falls past the picture.
+        RectF Star() => game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
+        var won = game.ScreenshotWhen(s => ShownPicture(game, s, game.Ask(WindowPuzzle.PictureOnScreen)) == 2 && ScreenCheck.YellowShare(s, Star()) > 0.15f);
         Assert.Equal(2, ShownPicture(game, won, game.Ask(WindowPuzzle.PictureOnScreen)));
-        var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
+        var star = Star();
         Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
         var played = game.Ask(e => e.Audio.PlayedClipNames.ToArray());
         Assert.Contains("audio/2", played);
@@ -35,8 +36,7 @@ public sealed class WindowPlayTests(XServerFixture x) : IClassFixture<XServerFix
 
         game.Tap("NextButton");
         game.WaitUntil(e => e.ActiveScene.Name == PuzzleScene.Name && e.Find("WinScreen") is null && MainAppManager.Instance?.levelNumber == 2, "the next picture");
-        Thread.Sleep(500);
-        var next = game.Screenshot();
+        var next = game.ScreenshotWhen(s => ShownPicture(game, s, game.Ask(WindowPuzzle.PictureOnScreen)) == 3);
         Assert.Equal(3, ShownPicture(game, next, game.Ask(WindowPuzzle.PictureOnScreen)));
 
         game.Tap("HomeButton");

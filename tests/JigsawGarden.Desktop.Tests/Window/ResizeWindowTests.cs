@@ -12,9 +12,13 @@ public sealed class ResizeWindowTests(XServerFixture x) : IClassFixture<XServerF
         Skip.If(x.Display is null, x.SkipReason);
         using var game = GameProcess.Start(x.Display!, "--scene", DemoScene.Name, "--quit-after", "60").ResizeWhileOpening(1200, 500);
 
-        // Past the frames drawn whole after the resize, so the screen shows the kept copy.
-        Thread.Sleep(1500);
+        // Past the frames drawn whole after the resize, so the screen shows the kept copy: each
+        // screenshot is taken in a frame of its own.
         var shot = game.Screenshot();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            shot = game.Screenshot();
+        }
 
         Assert.Equal((1200, 500), (shot.Width, shot.Height));
         using var layout = new DemoLayout(1200, 500);
