@@ -30,6 +30,10 @@ internal sealed class WindowGame : IDisposable
     private LoopProbe? probe;
     private string window = "";
 
+    // The window's size as the game last had it; only Resize changes it. Kept here, a pointer move
+    // needs no question of its own.
+    private (int Width, int Height) size;
+
     private WindowGame(string display, Func<EngineOptions, EngineOptions>? configure, HostOptions host)
     {
         this.display = display;
@@ -64,6 +68,7 @@ internal sealed class WindowGame : IDisposable
         Assert.True(SpinWait.SpinUntil(() => (game.window = game.Xdo("search", "--onlyvisible", "--pid", pid).Split('\n')[0]).Length > 0, TimeSpan.FromSeconds(30)),
             "the game's window did not appear");
         game.Xdo("windowfocus", "--sync", game.window);
+        game.size = game.Ask(e => (e.Screen.Width, e.Screen.Height));
         return game;
     }
 
@@ -116,7 +121,7 @@ internal sealed class WindowGame : IDisposable
     /// </summary>
     public void MoveTo(Vec2 screen)
     {
-        var (width, height) = Ask(e => (e.Screen.Width, e.Screen.Height));
+        var (width, height) = size;
         var (x, y) = (Whole(screen.X), Whole(height - screen.Y));
         Xdo("mousemove", "--window", window, x, y);
         var there = new Vec2(int.Parse(x, CultureInfo.InvariantCulture), height - int.Parse(y, CultureInfo.InvariantCulture));
@@ -177,20 +182,25 @@ internal sealed class WindowGame : IDisposable
     }
 
     /// <summary>
-    /// A drag as a quick hand makes it: press, one move, release, each held for about two frames, so
-    /// that two of them end closer together than a double tap's window.
+    /// A drag as a quick hand makes it: press, one move, release, each held for about two frames (the
+    /// frame that sees it and one more), so that two of them end closer together than a double tap's
+    /// window, and on a busy machine no step falls into the frame of the one before.
     /// </summary>
     public void QuickDrag(Vec2 from, Vec2 to)
     {
-        var height = Ask(e => e.Screen.Height);
+        var height = size.Height;
         Xdo("mousemove", "--window", window, Whole(from.X), Whole(height - from.Y));
-        Thread.Sleep(70);
+        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, new Vec2(MathF.Round(from.X), height - MathF.Round(height - from.Y))) < 1f, "the pointer at the piece", 10);
+        WaitFrames(1);
         Xdo("mousedown", "1");
-        Thread.Sleep(70);
+        WaitUntil(e => e.Input.RawPrimaryHeld, "the game to see the press", 10);
+        WaitFrames(1);
         Xdo("mousemove", "--window", window, Whole(to.X), Whole(height - to.Y));
-        Thread.Sleep(70);
+        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, new Vec2(MathF.Round(to.X), height - MathF.Round(height - to.Y))) < 1f, "the pointer moved on", 10);
+        WaitFrames(1);
         Xdo("mouseup", "1");
-        Thread.Sleep(70);
+        WaitUntil(e => !e.Input.RawPrimaryHeld, "the game to see the release", 10);
+        WaitFrames(1);
     }
 
     /// <summary>Gives the window a new size, as a player dragging its border would, and waits until the game has it.</summary>
@@ -198,6 +208,7 @@ internal sealed class WindowGame : IDisposable
     {
         Xdo("windowsize", "--sync", window, Whole(width), Whole(height));
         WaitUntil(e => e.Screen.Width == width && e.Screen.Height == height, $"the window at {width} × {height}");
+        size = (width, height);
 
         // A frame to fit the view to it.
         WaitFrames(2);

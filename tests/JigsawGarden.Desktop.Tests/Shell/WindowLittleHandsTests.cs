@@ -2,6 +2,7 @@ using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
+using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Scenes.Puzzle;
 using JigsawGarden.Shell;
@@ -56,8 +57,8 @@ public sealed class WindowLittleHandsTests(XServerFixture x) : IClassFixture<XSe
 
         game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
         Assert.Equal(12, drops);
-        Thread.Sleep(1500);
-        game.Screenshot("little-hands-3-win");
+        var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
+        game.ScreenshotWhen(s => ScreenCheck.YellowShare(s, star) > 0.15f, "little-hands-3-win");
     }
 
     private static (float Size, Vec2 Middle) View(Engine e) => (e.MainCamera!.OrthographicSize, e.MainCamera.Transform.Position.XY);

@@ -2,15 +2,16 @@ namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>
 /// How many games the window tests of this run show at once. Each one draws with a software
-/// renderer and, with a null sound device, keeps a core busy, and other test runs share the
-/// machine: so about one game for every two cores, however many test classes are ready. On a
+/// renderer and, with a null sound device, keeps a core busy, the other test projects of the run
+/// go on beside them, and other test runs may share the machine: so about one game for every three
+/// cores, however many test classes are ready. On a
 /// display named for the tests (a person's desktop) there is one mouse and one focus: one at a time.
 /// </summary>
 internal static class WindowTurns
 {
     private static readonly SemaphoreSlim Turns = new(Count);
 
-    public static int Count => XServerFixture.NamedDisplay is null ? Math.Max(2, Environment.ProcessorCount / 2) : 1;
+    public static int Count => XServerFixture.NamedDisplay is null ? Math.Max(2, Environment.ProcessorCount / 3) : 1;
 
     /// <summary>Waits for a turn; disposing the result gives it back.</summary>
     public static IDisposable Take()

@@ -39,9 +39,9 @@ internal static class GameSteps
 
     /// <summary>
     /// Runs frames, letting real time pass for downloads from the maker's server, until the condition
-    /// holds or the real seconds are up; says whether it held.
+    /// holds or the real seconds are up (a limit for a machine busy with other test runs); says whether it held.
     /// </summary>
-    public static bool RunUntilDownloaded(this HeadlessHost host, Func<bool> condition, double realSeconds = 15)
+    public static bool RunUntilDownloaded(this HeadlessHost host, Func<bool> condition, double realSeconds = 30)
     {
         var until = DateTime.UtcNow.AddSeconds(realSeconds);
         while (!condition() && DateTime.UtcNow < until)
