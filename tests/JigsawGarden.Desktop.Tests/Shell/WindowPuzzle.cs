@@ -24,12 +24,26 @@ internal static class WindowPuzzle
         for (var tries = 0; tries < 20 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
         {
             var move = game.Ask(NextMove);
-            Assert.NotNull(move);
+            Assert.True(move is not null, "no loose piece can be taken: " + game.Ask(Loose));
             game.Drag(move.Value.From, move.Value.To);
             game.WaitUntil(e => Puzzle(e)!.piecesInMovement!.Count == 0 || e.Find("WinScreen") is not null, "the piece to settle");
         }
 
         game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
+    }
+
+    /// <summary>Where each loose piece lies, and what a press in its middle reaches, for a failure to tell.</summary>
+    public static string Loose(Engine e)
+    {
+        var puzzle = Puzzle(e)!;
+        var camera = e.MainCamera!;
+        return string.Join("; ", puzzle.movedPieces!.Select(id =>
+        {
+            var box = puzzle.pieces![id].renderer.Bounds;
+            var middle = camera.WorldToScreenPoint(box.Center);
+            var point = new Vec2(middle.X, middle.Y);
+            return $"piece {id} at {point} pointed {puzzle.GetPointedPieceId(box.Center with { Z = 0 }, true)} under {e.Ui.HitTest(point)?.Name ?? "nothing"}";
+        })) + $" (current {puzzle.currentPiece}, screen {e.Screen.Width} × {e.Screen.Height})";
     }
 
     /// <summary>Where the picture behind the puzzle lies on the screen.</summary>

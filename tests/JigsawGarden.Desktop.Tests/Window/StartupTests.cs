@@ -2,14 +2,21 @@
 namespace JigsawGarden.Desktop.Tests.Window;
 
 /// <summary>The executable's answers before any window opens: these need no X server.</summary>
-public class StartupTests
+public sealed class StartupTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+
+    // Never the data folder of the person running the tests (nor one that another test run's game holds).
+    private readonly string data = Directory.CreateTempSubdirectory("jigsaw-startup-").FullName;
+
+    public void Dispose() => Directory.Delete(data, true);
+
+    private Dictionary<string, string?> OwnData => new() { ["JIGSAW_GARDEN_DATA_DIR"] = data };
 
     [Fact]
     public void Help_lists_the_options_and_exits_at_once()
     {
-        var (code, output, _) = Tool.Run(GameExecutable.Path, ["--help"], Timeout);
+        var (code, output, _) = Tool.Run(GameExecutable.Path, ["--help"], Timeout, OwnData);
 
         Assert.Equal(0, code);
         Assert.Contains("--screenshot-after SEC", output, StringComparison.Ordinal);
@@ -23,7 +30,7 @@ public class StartupTests
     [InlineData("error: --drop-file needs a file, and /nonexistent/photo.png is not there (see --help)", "--drop-file", "/nonexistent/photo.png")]
     public void A_wrong_command_line_gives_one_error_line_and_exit_code_2(string expected, params string[] args)
     {
-        var (code, output, error) = Tool.Run(GameExecutable.Path, args, Timeout);
+        var (code, output, error) = Tool.Run(GameExecutable.Path, args, Timeout, OwnData);
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
