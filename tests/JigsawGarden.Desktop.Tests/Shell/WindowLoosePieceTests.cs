@@ -45,7 +45,7 @@ public sealed class WindowLoosePieceTests(XServerFixture x) : IClassFixture<XSer
         game.Screenshot("5-tidied");
         Assert.Empty(game.Ask(e => WindowPuzzle.Problems(e, overlaps: true)));
 
-        for (var tries = 0; tries < 40 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
+        for (var tries = 0; tries < 40 && game.Ask(e => e.Find("WinScreen") is null && WindowPuzzle.Puzzle(e)!.movedPieces!.Count > 0); tries++)
         {
             var move = game.Ask(WindowPuzzle.NextMove);
             Assert.NotNull(move);

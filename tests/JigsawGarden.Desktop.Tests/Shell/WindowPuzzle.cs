@@ -21,7 +21,8 @@ internal static class WindowPuzzle
         }
 
         game.WaitUntil(e => Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
-        for (var tries = 0; tries < 20 && !game.Ask(e => e.Find("WinScreen") is not null); tries++)
+        // The win screen may come a moment after the last piece is home.
+        for (var tries = 0; tries < 20 && game.Ask(e => e.Find("WinScreen") is null && Puzzle(e)!.movedPieces!.Count > 0); tries++)
         {
             var move = game.Ask(NextMove);
             Assert.True(move is not null, "no loose piece can be taken: " + game.Ask(Loose));
