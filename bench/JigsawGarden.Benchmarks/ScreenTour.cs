@@ -60,9 +60,9 @@ public static class ScreenTour
                 tour.Until(() => In(engine, SceneNames.Puzzle), "the puzzle screen", 20);
                 tour.Report($"puzzle screen of {count}");
                 tour.Quiet(1);
-                tour.Tap(engine, "StartButton");
-                tour.Until(() => Puzzle(engine) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces at rest", 20);
-                tour.Report($"start of {count} pieces, until they rest");
+                tour.TapUntil(engine, "StartButton", () => Puzzle(engine) is { pieces: not null }, "the pieces");
+                tour.Quiet(2.5);
+                tour.Report($"start of {count} pieces and their flight");
             }
 
             tour.Quiet(2);
@@ -80,8 +80,8 @@ public static class ScreenTour
             tour.Until(() => AdManager.instance is { IsNetworkAvail: true } ads && ads.GetComponent<AdmobController>() is { admobInterstitualReceived: true }, "a loaded interstitial", 30);
             var manager = AdManager.instance!;
             (manager.numberOfActivitiesBetweenAds, manager.AdmobWeight, manager.UnityIntertitialWeight) = (2, 99, 0);
-            tour.Tap(engine, "StartButton");
-            tour.Until(() => Puzzle(engine) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces at rest", 20);
+            tour.TapUntil(engine, "StartButton", () => Puzzle(engine) is { pieces: not null }, "the pieces");
+            tour.Quiet(2.5);
             tour.Quiet(1);
             Puzzle(engine)!.ReturnAll(0.3f);
             tour.Until(() => engine.Find("WinScreen") is not null, "the win screen", 20);
@@ -91,8 +91,7 @@ public static class ScreenTour
             tour.Quiet(20);
             tour.Still("win screen, half a minute on");
 
-            tour.Tap(engine, "NextButton");
-            tour.Until(() => engine.Ads.Screen.IsShowing, "the ad", 20);
+            tour.TapUntil(engine, "NextButton", () => engine.Ads.Screen.IsShowing, "the ad");
             tour.Quiet(0.5);
             tour.Report("an ad appearing");
             tour.Still("an ad");
@@ -179,6 +178,26 @@ public static class ScreenTour
                 $"{what}: CPU {cpu * 100:0.0} % over {seconds:0} s, RSS {process.WorkingSet64 / 1048576.0:0} MB, worst frame {worst * 1000:0} ms"));
             (worst, frames) = (0, 0);
             Shoot(what);
+        }
+
+        /// <summary>Taps a control until what it does has come (a busy machine may lose a tap), then waits for the rest.</summary>
+        public void TapUntil(Engine engine, string control, Func<bool> condition, string what)
+        {
+            for (var tries = 0; tries < 5 && !condition(); tries++)
+            {
+                if (engine.Find(control) is not null)
+                {
+                    Tap(engine, control);
+                }
+
+                var until = clock.Elapsed.TotalSeconds + 3;
+                while (!condition() && clock.Elapsed.TotalSeconds < until)
+                {
+                    Frame();
+                }
+            }
+
+            Until(condition, what, 20);
         }
 
         /// <summary>A mouse's press and release on a control, through the X server, once the screen takes taps again.</summary>

@@ -9,13 +9,16 @@ namespace JigsawGarden.Shell.Look;
 
 /// <summary>
 /// The joy of a finished puzzle, on the win screen: a cheer, a star that bounces in and keeps
-/// dancing, and a shower of confetti over the whole screen. Controls that belong to play are put away.
+/// dancing for some seconds, and a shower of confetti over the whole screen. Controls that belong to
+/// play are put away. The stars then stand still at their own size: the win stays on the screen as
+/// long as the child likes, and without a GPU every dancing frame is drawn by the processor.
 /// </summary>
 public sealed class WinCelebration : Component
 {
     private const float StarPopSeconds = 0.6f;
     private const float ConfettiSeconds = 6f;
     private const float CompanionDelaySeconds = 0.25f;
+    private const float DanceHertz = 0.8f;
 
     public GameController? game;
     public AudioClip? cheer;
@@ -28,6 +31,9 @@ public sealed class WinCelebration : Component
     public List<Rgba> colors = [];
     public List<SceneObject> hideOnWin = [];
     public int confettiCount = 70;
+
+    /// <summary>How long each star dances after its pop, in seconds; whole swings end at its own size.</summary>
+    public float danceSeconds = 7.5f;
 
     private readonly List<Flake> flakes = [];
     private float startedAt;
@@ -65,11 +71,11 @@ public sealed class WinCelebration : Component
     protected override void OnFrame()
     {
         var t = Engine.Time.UnscaledTime - startedAt;
-        Dance(star, t, 1);
+        Dance(star, t, 1, danceSeconds);
         for (var i = 0; i < companions.Count; i++)
         {
             // Each one a beat later than the one before, and swaying the other way.
-            Dance(companions[i], t - (CompanionDelaySeconds * (i + 1)), i % 2 == 0 ? -1 : 1);
+            Dance(companions[i], t - (CompanionDelaySeconds * (i + 1)), i % 2 == 0 ? -1 : 1, danceSeconds);
         }
 
         var dt = Engine.Time.UnscaledDeltaTime;
@@ -87,7 +93,7 @@ public sealed class WinCelebration : Component
         }
     }
 
-    private static void Dance(UiRect? star, float t, float direction)
+    private static void Dance(UiRect? star, float t, float direction, float seconds)
     {
         if (star is null)
         {
@@ -96,7 +102,8 @@ public sealed class WinCelebration : Component
 
         var s = t <= 0 ? 0
             : t < StarPopSeconds ? OutBack(t / StarPopSeconds)
-            : 1f + (direction * 0.06f * MathF.Sin(2f * MathF.PI * 0.8f * (t - StarPopSeconds)));
+            : t - StarPopSeconds >= seconds ? 1f
+            : 1f + (direction * 0.06f * MathF.Sin(2f * MathF.PI * DanceHertz * (t - StarPopSeconds)));
         star.Transform.LocalScale = new Vec3(s, s, 1);
     }
 

@@ -239,11 +239,22 @@ internal sealed class OwnPictureAlbum
 
         // Past the highest number a name can carry, FreeNumber takes the lowest one no picture uses.
         next = Math.Max(next, highest >= MaxNumber ? 0 : highest + 1);
-        foreach (var name in names.Distinct(StringComparer.Ordinal))
+        // Each picture is read and decoded apart from the others, on every core at once: one after
+        // another, a family's 24 pictures held the menu's first frame for a good tenth of a second.
+        // The log hears of them in the list's order all the same.
+        var unique = names.Distinct(StringComparer.Ordinal).ToArray();
+        var read = new (Texture? Texture, string? Warning)[unique.Length];
+        Parallel.For(0, unique.Length, i => read[i] = ReadPicture(unique[i]));
+        for (var i = 0; i < unique.Length; i++)
         {
-            if (LoadPicture(name) is { } texture)
+            if (read[i].Warning is { } warning)
             {
-                pictures.Add(new OwnPicture(name, texture));
+                log.Warning(warning);
+            }
+
+            if (read[i].Texture is { } texture)
+            {
+                pictures.Add(new OwnPicture(unique[i], texture));
             }
         }
     }
@@ -296,12 +307,12 @@ internal sealed class OwnPictureAlbum
         }
     }
 
-    private Texture? LoadPicture(string name)
+    // The picture, or why it is skipped; touches nothing but its own file, so pictures may be read side by side.
+    private (Texture? Texture, string? Warning) ReadPicture(string name)
     {
         if (NumberOf(name) is null)
         {
-            log.Warning($"my pictures: the list names \"{name}\", which is not a name the game gives; skipped");
-            return null;
+            return (null, $"my pictures: the list names \"{name}\", which is not a name the game gives; skipped");
         }
 
         var path = PicturePath(name);
@@ -309,15 +320,13 @@ internal sealed class OwnPictureAlbum
         {
             if (!RegularFile.TryRead(path, PictureImport.MaxFileBytes, out var bytes, out var refused, stayInside: Folder))
             {
-                log.Warning($"my pictures: {name} is skipped: its file {refused}");
-                return null;
+                return (null, $"my pictures: {name} is skipped: its file {refused}");
             }
 
             var texture = codec.TryDecode(bytes, name, out var error);
             if (texture is null)
             {
-                log.Warning($"my pictures: {name} is damaged and skipped ({error})");
-                return null;
+                return (null, $"my pictures: {name} is damaged and skipped ({error})");
             }
 
             if (texture.Width != PictureShaper.Width || texture.Height != PictureShaper.Height)
@@ -326,12 +335,11 @@ internal sealed class OwnPictureAlbum
             }
 
             texture.IsContent = true;
-            return texture;
+            return (texture, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"my pictures: {name} is missing and skipped ({e.Message})");
-            return null;
+            return (null, $"my pictures: {name} is missing and skipped ({e.Message})");
         }
     }
 
