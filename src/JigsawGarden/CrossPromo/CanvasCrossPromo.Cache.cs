@@ -121,7 +121,12 @@ public sealed partial class CanvasCrossPromo
                 yield break;
             }
 
-            if (ReadCachedImage(path, name) is { } cached)
+            while (!PromoDecodePacing.Of(Engine).HasRoom(Engine.Time.FrameCount))
+            {
+                yield return null;
+            }
+
+            if (ReadCachedImage(path, name, number) is { } cached)
             {
                 Fill(slot, cached, fileName);
                 KeptPromoImages.Of(Engine).Keep(slot, path, cached);
@@ -139,11 +144,16 @@ public sealed partial class CanvasCrossPromo
 
         var request = Download(Engine.Http.GetBytes(address, caching: new HttpCaching(HttpReuse.Revalidate, url)));
         yield return request;
+        while (request.Error is null && !PromoDecodePacing.Of(Engine).HasRoom(Engine.Time.FrameCount))
+        {
+            yield return null;
+        }
+
         if (request.Error is { } failure)
         {
             Engine.Log.Line($"{failure} {AppID} {address}");
         }
-        else if (Engine.Images.TryDecode(request.Bytes, name, PromoImages.Budget, out var decodeError) is { } texture)
+        else if (Decoded(request.Bytes, name, number, out var decodeError) is { } texture)
         {
             Fill(slot, texture, fileName);
             CacheImage(texture, path);
@@ -247,7 +257,13 @@ public sealed partial class CanvasCrossPromo
         slotFiles[slot] = fileName;
     }
 
-    private Texture? ReadCachedImage(string path, string name)
+    private Texture? Decoded(byte[] bytes, string name, int number, out string error)
+    {
+        PromoDecodePacing.Of(Engine).Spend(Engine.Time.FrameCount, bytes.Length);
+        return Engine.Images.TryDecode(bytes, name, PromoImages.Budget(number), out error);
+    }
+
+    private Texture? ReadCachedImage(string path, string name, int number)
     {
         if (!RegularFile.TryRead(path, PromoImages.MaxFileBytes, out var bytes, out var refused, stayInside: Engine.DataFolder))
         {
@@ -255,7 +271,7 @@ public sealed partial class CanvasCrossPromo
             return null;
         }
 
-        if (Engine.Images.TryDecode(bytes, name, PromoImages.Budget, out var error) is { } texture)
+        if (Decoded(bytes, name, number, out var error) is { } texture)
         {
             return texture;
         }

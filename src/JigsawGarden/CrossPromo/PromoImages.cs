@@ -22,12 +22,17 @@ public static class PromoImages
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
     /// <summary>
-    /// What one image may cost to decode. None is shown larger than the popup's 1280 × 720, so a
-    /// larger one is brought down to that (a JPEG decoded at a reduced scale), and one that would
-    /// have to be decoded at many times that size is refused: 31 of them never take more than about
-    /// 115 MB together, nor a frame long to decode.
+    /// What image <paramref name="number"/> may cost to decode. None is shown larger than the popup's
+    /// 1280 × 720, and the app tiles and icons (8 on) at about 120 pixels, so a larger picture is brought
+    /// down to that (twice that for a tile; a JPEG decoded at a reduced scale), and one that would have to
+    /// be decoded at more than four times the screen is refused: the 31 never keep more than about
+    /// 40 MB together.
     /// </summary>
-    public static DecodeBudget Budget { get; } = DecodeBudget.ForSlot(1280, 720, maxClaimedPixels: 40_000_000);
+    public static DecodeBudget Budget(int number) => number >= IconBackgroundImage(0) ? TileBudget : ScreenBudget;
+
+    private static readonly DecodeBudget ScreenBudget = DecodeBudget.ForSlot(1280, 720, maxClaimedPixels: 40_000_000);
+
+    private static readonly DecodeBudget TileBudget = ScreenBudget with { FitWidth = 256, FitHeight = 256 };
 
     private static readonly string[] FixedKeys =
     [
