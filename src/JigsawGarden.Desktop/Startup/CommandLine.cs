@@ -37,7 +37,7 @@ public static class CommandLine
         "  --help                    show this text",
         "",
         "Keys: F11 full screen, Escape back, F12 screenshot (with --screenshot), F9 drop (with --drop-file).",
-        "Exit codes: 0 done, 1 failed, 2 wrong command line, 3 no display or OpenGL.");
+        "Exit codes: 0 done, 1 failed, 2 wrong command line, 3 no display or OpenGL, 4 another game runs on the data folder.");
 
     /// <exception cref="UsageException">An unknown option, a missing or malformed value, or options that do not go together.</exception>
     public static HostOptions Parse(IReadOnlyList<string> args)
