@@ -395,6 +395,51 @@ public sealed class PromoCacheTests : IDisposable
         Assert.True(what != "a link out of the data folder" || File.ReadAllBytes(outside).SequenceEqual(site.ImageBytes(3)), "the file the link led to is left as it was");
     }
 
+    [Fact]
+    public void Large_kept_pictures_are_read_a_frames_share_at_a_time_rather_than_all_in_the_first_frame()
+    {
+        // Noise keeps a full-screen PNG at about 3.5 MB, a second's work for all seven screen images at once.
+        var large = NoisyPng(1280, 720);
+        for (var number = 1; number <= PromoImages.Count; number++)
+        {
+            site.ReplaceImage(number, large);
+        }
+
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+        }
+
+        using var second = Start();
+        var filledAfterFrames = new List<int> { second.Promo.UIObj.Count(t => t is not null) };
+        while (!second.Promo.IsReady && filledAfterFrames.Count < 60)
+        {
+            second.Host.RunFrames(1);
+            filledAfterFrames.Add(second.Promo.UIObj.Count(t => t is not null));
+        }
+
+        Assert.True(second.Promo.IsReady, string.Join(", ", filledAfterFrames));
+        Assert.Equal(1, filledAfterFrames[0]);
+        Assert.True(filledAfterFrames.Count >= 7, $"the seven screen images came in {filledAfterFrames.Count} frames: {string.Join(", ", filledAfterFrames)}");
+    }
+
+    private static byte[] NoisyPng(int width, int height)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(width, height);
+        var random = new Random(11);
+        var pixels = new byte[width * height * 4];
+        random.NextBytes(pixels);
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
     private static byte[] PlainPng(int width, int height)
     {
         using var bitmap = new SkiaSharp.SKBitmap(width, height);
