@@ -93,7 +93,7 @@ public sealed class DownloadBudgetTests : IDisposable
         var maker = (server ?? site).BaseAddress;
         using (var host = GameSteps.NewGame(data.Path, o => o with { MakerUrl = maker }).StartToMenu())
         {
-            Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && AdsLoaded(host) && Quiet(host), 30), "the start did not finish its downloads");
+            Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && host.AdsLoaded() && Quiet(host), 30), "the start did not finish its downloads");
             play(host);
             host.Quit();
         }
@@ -118,7 +118,7 @@ public sealed class DownloadBudgetTests : IDisposable
             while (!manager.OnCheckAds())
             {
                 Assert.True(++tries < 20, "no ad became ready");
-                host.RunUntilDownloaded(() => AdsLoaded(host) && Quiet(host), 2);
+                host.RunUntilDownloaded(() => host.AdsLoaded() && Quiet(host), 2);
             }
 
             Assert.True(screen.IsShowing);
@@ -131,9 +131,6 @@ public sealed class DownloadBudgetTests : IDisposable
         host.RunUntilDownloaded(() => Quiet(host), 10);
     }
 
-    private static bool AdsLoaded(HeadlessHost host) =>
-        host.Engine.FindComponent<AdmobController>() is { admobInterstitualReceived: true }
-        && host.Engine.FindComponent<UnityAdManager>() is { isUnityIntertitial: true };
 
     // Every request the server took has been answered and counted.
     private bool Quiet(HeadlessHost host) => host.Engine.Http.PendingCount == 0 && served.Count == Volatile.Read(ref asked);

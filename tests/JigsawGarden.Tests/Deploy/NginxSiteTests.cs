@@ -92,7 +92,7 @@ public sealed class NginxSiteTests(NginxSite nginx) : IClassFixture<NginxSite>, 
         var before = nginx.Requests().Count;
         using (var host = GameSteps.NewGame(data.Path, o => o with { MakerUrl = nginx.BaseAddress }).StartToMenu())
         {
-            Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && AdsLoaded(host) && host.Engine.Http.PendingCount == 0, 30), "the start did not get everything from nginx");
+            Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && host.AdsLoaded() && host.Engine.Http.PendingCount == 0, 30), "the start did not get everything from nginx");
             check(host);
             host.Quit();
         }
@@ -100,7 +100,4 @@ public sealed class NginxSiteTests(NginxSite nginx) : IClassFixture<NginxSite>, 
         return [.. nginx.Requests().Skip(before)];
     }
 
-    private static bool AdsLoaded(HeadlessHost host) =>
-        host.Engine.FindComponent<AdmobController>() is { admobInterstitualReceived: true }
-        && host.Engine.FindComponent<UnityAdManager>() is { isUnityIntertitial: true };
 }

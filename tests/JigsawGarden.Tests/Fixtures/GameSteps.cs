@@ -82,6 +82,11 @@ internal static class GameSteps
         host.Click(host.ScreenCentreOf(name));
     }
 
+    /// <summary>Whether both ad adapters have an ad loaded: the interstitial and the video.</summary>
+    public static bool AdsLoaded(this HeadlessHost host) =>
+        host.Engine.FindComponent<JigsawGarden.Ads.AdmobController>() is { admobInterstitualReceived: true }
+        && host.Engine.FindComponent<JigsawGarden.Ads.UnityAdManager>() is { isUnityIntertitial: true };
+
     /// <summary>Counts the messages of one name from now on.</summary>
     public static Func<int> CountMessages(this HeadlessHost host, string name)
     {
