@@ -6,7 +6,7 @@ using JigsawGarden.Platform.Hosting;
 namespace JigsawGarden.Tests.Deploy;
 
 /// <summary>The game against nginx with the repository's configuration, serving the published site.</summary>
-public sealed class NginxSiteTests(NginxSite nginx) : IClassFixture<NginxSite>, IDisposable
+public sealed class NginxSiteTests(NginxSite nginx, Xunit.Abstractions.ITestOutputHelper output) : IClassFixture<NginxSite>, IDisposable
 {
     private readonly TempFolder data = new();
 
@@ -97,7 +97,9 @@ public sealed class NginxSiteTests(NginxSite nginx) : IClassFixture<NginxSite>, 
             host.Quit();
         }
 
-        return [.. nginx.Requests().Skip(before)];
+        List<(string Path, int Status, long Bytes)> session = [.. nginx.Requests().Skip(before)];
+        output.WriteLine($"{session.Count} requests, {session.Sum(r => r.Bytes)} bytes: {string.Join(", ", session.Select(r => $"{r.Path} {r.Status} {r.Bytes}"))}");
+        return session;
     }
 
 }
