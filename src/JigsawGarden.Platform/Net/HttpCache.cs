@@ -10,12 +10,15 @@ namespace JigsawGarden.Platform.Net;
 /// body. Each address is two files in one folder: its body and a few lines about it (the address,
 /// the two validators, the group it belongs to). A group is a set of addresses that go together,
 /// such as the pictures one ad list names; it is pruned to what its owner still names. Used from
-/// the fetcher's worker threads; every write replaces its file in one step.
+/// the fetcher's worker threads. A copy is only a copy: files are replaced by a rename but not
+/// forced to the disk (a start's forty downloads would wait on the disk eighty times), and the
+/// about-file carries the body's hash, so a body cut short by a power cut is never taken for one.
 /// </summary>
 public sealed class HttpCache
 {
     private const string BodyEnding = ".body";
     private const string AboutEnding = ".about";
+    private const string PartEnding = ".part";
 
     /// <summary>The largest kept body read back: the fetcher's own default limit.</summary>
     private const long MaxBodyBytes = 16 * 1024 * 1024;
@@ -32,9 +35,17 @@ public sealed class HttpCache
     {
         Folder = folder;
         this.home = home?.AbsoluteUri;
-        if (Directory.Exists(folder))
+        try
         {
-            AtomicFile.ClearStale(folder);
+            // Halves of writes a kill interrupted; only one game uses a data folder at a time.
+            foreach (var part in Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*" + PartEnding) : [])
+            {
+                File.Delete(part);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left over, they are tried again at the next start.
         }
     }
 
@@ -49,13 +60,14 @@ public sealed class HttpCache
         try
         {
             var about = File.ReadAllLines(Path.Combine(Folder, key + AboutEnding));
-            if (about.Length < 4 || about[0] != kept)
+            if (about.Length < 5 || about[0] != kept)
             {
                 return null;
             }
 
-            // Only a regular file of a size a download could have had stands for one.
+            // Only a regular file of a size a download could have had, and the very bytes kept, stands for one.
             return RegularFile.TryRead(Path.Combine(Folder, key + BodyEnding), MaxBodyBytes, out var body, out _, stayInside: Folder)
+                && Hash(body) == about[4]
                 ? new HttpCacheEntry(url, Empty(about[1]), Empty(about[2]), about[3], body)
                 : null;
         }
@@ -73,8 +85,9 @@ public sealed class HttpCache
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.WriteAllBytes(Path.Combine(Folder, key + BodyEnding), entry.Body);
-            AtomicFile.WriteAllText(Path.Combine(Folder, key + AboutEnding), string.Join('\n', kept, entry.ETag ?? "", entry.LastModified ?? "", Local(entry.Group)) + "\n");
+            Replace(key + BodyEnding, entry.Body);
+            var about = string.Join('\n', kept, entry.ETag ?? "", entry.LastModified ?? "", Local(entry.Group), Hash(entry.Body)) + "\n";
+            Replace(key + AboutEnding, Encoding.UTF8.GetBytes(about));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -127,6 +140,23 @@ public sealed class HttpCache
 
         return removed;
     }
+
+    private void Replace(string name, byte[] bytes)
+    {
+        var part = Path.Combine(Folder, name + "." + Guid.NewGuid().ToString("N") + PartEnding);
+        try
+        {
+            File.WriteAllBytes(part, bytes);
+            File.Move(part, Path.Combine(Folder, name), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(part);
+            throw;
+        }
+    }
+
+    private static string Hash(byte[] body) => Convert.ToHexStringLower(SHA256.HashData(body));
 
     private void Remove(string key)
     {
