@@ -112,18 +112,14 @@ internal sealed class OwnPictureAlbum
         log.Line($"my pictures: {picture.Name} framed anew");
     }
 
-    /// <summary>Reads and decodes the photo kept behind a picture; null when it is missing or damaged. Safe off the frame thread.</summary>
-    public static Texture? OpenPhoto(string path, ImageCodec codec)
-    {
-        try
-        {
-            return new FileInfo(path) is { Exists: true, Length: <= PictureImport.MaxFileBytes } ? codec.TryDecode(File.ReadAllBytes(path), Path.GetFileName(path), out _) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    /// <summary>
+    /// Reads and decodes the photo kept behind a picture, scaled down to fit <paramref name="side"/>
+    /// pixels; null when it is missing or damaged. Safe off the frame thread.
+    /// </summary>
+    public static Texture? OpenPhoto(string path, ImageCodec codec, int side) =>
+        RegularFile.TryRead(path, PictureImport.MaxFileBytes, out var bytes, out _)
+            ? codec.TryDecode(bytes, Path.GetFileName(path), new DecodeBudget(side, side, PictureImport.MaxPhotoPixels, PictureImport.MaxWholePixels), out _)
+            : null;
 
     private OwnPicture Add(Texture picture, byte[] pictureFile, KeptPhoto? photo)
     {

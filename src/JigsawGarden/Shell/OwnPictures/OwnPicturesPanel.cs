@@ -1,4 +1,5 @@
 using JigsawGarden.Platform.Audio;
+using JigsawGarden.Platform.Diagnostics;
 using JigsawGarden.Platform.Files;
 using JigsawGarden.Platform.Rendering;
 using JigsawGarden.Platform.Scenes;
@@ -49,6 +50,7 @@ public sealed class OwnPicturesPanel : Component
     private Task<(Texture Picture, byte[] File)>? cutting;
     private (OwnPicture Picture, PhotoFrame Frame)? cuttingFor;
     private bool changed;
+    private bool releaseDue;
     private int added;
     private int unusable;
     private int noRoom;
@@ -168,6 +170,13 @@ public sealed class OwnPicturesPanel : Component
         if (!IsOpen)
         {
             return;
+        }
+
+        // In a frame of its own, after the one that kept the last photo.
+        if (releaseDue && reading is null && cutting is null)
+        {
+            releaseDue = false;
+            MemoryRelease.GiveBack();
         }
 
         foreach (var file in Engine.Input.DroppedFiles)
@@ -297,6 +306,9 @@ public sealed class OwnPicturesPanel : Component
         Say(word);
         PlaySound(added > 0 ? soundAdded : soundRefused);
         added = unusable = noRoom = already = 0;
+
+        // Reading a big photo leaves tens of megabytes of file, decode and scaling buffers behind.
+        releaseDue = true;
     }
 
     // The framing step takes the pictures in turn; each photo is opened off the frame thread, and the
@@ -310,6 +322,7 @@ public sealed class OwnPicturesPanel : Component
 #pragma warning disable RS0030 // The cut has finished: nothing waits.
             Reframe(picture, frame, cut.Result);
 #pragma warning restore RS0030
+            releaseDue = true;
         }
 
         if (opening is { IsCompleted: true } open && openingPicture is { } toShow)
@@ -346,7 +359,7 @@ public sealed class OwnPicturesPanel : Component
         var path = Album.PhotoPath(next);
         var codec = Engine.Images;
         openingPicture = next;
-        opening = Task.Run(() => OwnPictureAlbum.OpenPhoto(path, codec));
+        opening = Task.Run(() => OwnPictureAlbum.OpenPhoto(path, codec, PhotoFraming.PreviewSide));
     }
 
     private void Show(OwnPicture picture, Texture? photo)
@@ -371,17 +384,17 @@ public sealed class OwnPicturesPanel : Component
             {
                 cuttingFor = (picture, frame);
                 var codec = Engine.Images;
+                var path = Album.PhotoPath(picture);
                 cutting = Task.Run(() =>
                 {
-                    var cut = PictureShaper.Shape(photo, picture.Name, frame);
-                    photo.Dispose();
+                    // The framing step showed a smaller copy; the cut is made from the photo as kept.
+                    var whole = OwnPictureAlbum.OpenPhoto(path, codec, PictureImport.PhotoSide) ?? photo;
+                    var cut = PictureShaper.Shape(whole, picture.Name, frame);
                     return (cut, codec.EncodePng(cut));
                 });
             }
-            else
-            {
-                photo.Dispose();
-            }
+
+            photo.Dispose();
         });
     }
 

@@ -8,7 +8,7 @@ namespace JigsawGarden.Shell.OwnPictures;
 internal readonly record struct PhotoFrame(float Left, float Bottom, float Width)
 {
     /// <summary>The narrowest frame, as a share of the widest the photo allows: closer would blur the puzzle.</summary>
-    public const float MostZoom = 0.3f;
+    public const float MostZoom = 0.4f;
 
     private static readonly float Shape = PictureShaper.Width / (float)PictureShaper.Height;
 

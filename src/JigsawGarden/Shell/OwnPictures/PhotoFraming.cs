@@ -16,6 +16,9 @@ public sealed class PhotoFraming : Component
     /// <summary>How much one press of a zoom button, or one notch of the wheel, changes the frame.</summary>
     public const float ZoomStep = 1.25f;
 
+    /// <summary>The framing step shows a copy of the photo no bigger than this: quick to put on the screen.</summary>
+    public const int PreviewSide = 1024;
+
     public SceneObject? root;
     public TextLabel? heading;
     public UiImage? photo;

@@ -19,7 +19,7 @@ internal static class PictureImport
     /// The photo is decoded already scaled down to fit this square (a JPEG at a reduced scale), big
     /// enough for the framing step to zoom in on a part of it and still fill the game's picture.
     /// </summary>
-    public const int PhotoSide = 1800;
+    public const int PhotoSide = 1500;
 
     /// <summary>The most pixels a photo may have: today's 108-megapixel phone cameras, and a little more.</summary>
     public const long MaxPhotoPixels = 110_000_000;
