@@ -225,6 +225,10 @@ public sealed class OwnPicturesPanel : Component
 #pragma warning disable RS0030 // The read has finished: nothing waits.
             Keep(readingPath, read.Result);
 #pragma warning restore RS0030
+
+            // What reading the photo took is garbage now: a collection in the background frees it
+            // for the next photo, so a whole folder at once never piles up hundreds of megabytes.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             if (waiting.Count == 0)
             {
                 EndOfBatch();
