@@ -7,6 +7,13 @@ public sealed partial class GameController
     /// <summary>The snap rule's magnet for every puzzle this controller starts (<see cref="PuzzleController.magnetShare"/>); 0 for none.</summary>
     public float magnetShare;
 
+    /// <summary>
+    /// Whether a piece let go low in sight stays where it was let go, rather than being lifted by
+    /// the bottom rescue (<see cref="PuzzleController.bottomRescue"/>) onto whatever lies there; a
+    /// piece let go partly out of sight still comes back into reach.
+    /// </summary>
+    public bool dropsStayLow;
+
     /// <summary>Whether the faint guide picture comes back after a hint, rather than staying away until the win.</summary>
     public bool guideAfterHint;
 

@@ -110,6 +110,11 @@ public sealed partial class GameController : Component
             puzzle.magnetShare = magnetShare;
         }
 
+        if (dropsStayLow)
+        {
+            puzzle.bottomRescue = false;
+        }
+
         Listen(puzzle);
         gameFinished = false;
         carrying = false;

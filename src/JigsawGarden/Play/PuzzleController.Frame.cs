@@ -175,7 +175,7 @@ public sealed partial class PuzzleController
         var halfHeight = (held.renderer.Sprite?.WorldSize.Y ?? 0f) / 2f;
         var allowance = halfHeight < TallPieceHalfHeight ? 0f : TallPieceAllowance;
         position = t.Position;
-        if (position.Y - allowance <= RescueDepthY)
+        if (bottomRescue && position.Y - allowance <= RescueDepthY)
         {
             t.Position = new Vec3(position.X, RescueToY, position.Z + dragOffsetZ);
         }

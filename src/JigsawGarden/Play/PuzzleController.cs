@@ -47,6 +47,13 @@ public sealed partial class PuzzleController : Component
     /// </summary>
     public float magnetShare;
 
+    /// <summary>
+    /// Whether a piece let go low (its y at −7 or below) is lifted to y −5, wherever that is and
+    /// whatever lies there. Off, a piece let go stays where it was let go, for a view that shows
+    /// more below the board than the classic one.
+    /// </summary>
+    public bool bottomRescue = true;
+
     /// <summary>One piece's cell of the picture in world units (the picture over the grid), measured by <see cref="Prepare"/>.</summary>
     public Vec2 pieceSize;
 
@@ -244,6 +251,7 @@ public sealed partial class PuzzleController : Component
         invertedRules = s.invertedRules;
         allowedRotationIsAngle = s.allowedRotationIsAngle;
         magnetShare = s.magnetShare;
+        bottomRescue = s.bottomRescue;
     }
 
     private SnapRule SnapFor(float distance, float rotation) =>

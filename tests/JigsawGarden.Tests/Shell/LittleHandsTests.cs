@@ -269,6 +269,34 @@ public sealed class LittleHandsTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_piece_let_go_whole_in_sight_low_on_the_grass_stays_where_it_was_let_go(int width, int height)
+    {
+        using var host = Game(width, height);
+        StartPuzzle(host, 4);
+        var puzzle = host.Puzzle();
+        var view = host.Engine.MainCamera!.ViewRect;
+        var id = puzzle.movedPieces![0];
+        var box = puzzle.pieces![id].renderer.Bounds;
+        var grip = box.Center with { Z = 0 };
+
+        // Its bottom half a unit above the view's bottom edge, its middle below the picture's.
+        var shift = new Vec3(0, view.Y + 0.5f - box.Min.Y, 0);
+        host.MovePointerToWorld(grip);
+        host.PressPrimary();
+        host.RunFrame();
+        host.DragPointerToWorld(grip + shift, 6);
+        var letGo = puzzle.pieces[id].transform.Position;
+        host.ReleasePrimary();
+        host.RunFrame();
+        host.WaitUntilPiecesRest();
+
+        Assert.False(puzzle.Board!.IsPlaced(id));
+        Assert.True(Vec2.Distance(letGo.XY, puzzle.pieces[id].transform.Position.XY) < 1e-3f,
+            $"let go at {letGo.XY}, came to rest at {puzzle.pieces[id].transform.Position.XY} in the view {view}");
+    }
+
     private static HeadlessHost Game(int width, int height, bool classic = false, string? dataFolder = null)
     {
         var host = HeadlessHost.ForTests(GameScenes.All, dataFolder: dataFolder, clock: () => new DateTime(2026, 5, 1, 10, 0, 0, 300));

@@ -60,14 +60,15 @@ public static class PuzzleScene
 
         // The way of playing for small children, unless a grown-up chose the classic rules: pieces
         // cut near square, a magnet of a third of a piece, the guide back after a hint, the picture
-        // bright from the last piece on, a puzzle that waits, the pieces spread anew on a new shape
-        // and a board that stays put.
+        // bright from the last piece on, a puzzle that waits, the pieces spread anew on a new shape,
+        // a piece let go low on the grass left there and a board that stays put.
         var childFirst = !ClassicRules.IsOn(engine.Settings);
         setup.nearSquareGrids = childFirst;
         entry.keepSavedProgress = childFirst;
         if (childFirst)
         {
             game.magnetShare = MagnetShare;
+            game.dropsStayLow = true;
             game.guideAfterHint = true;
             game.brightAtWin = true;
             game.continueSavedPuzzle = true;
