@@ -63,6 +63,23 @@ public static class RegularFile
     }
 
     /// <summary>
+    /// Reads the whole file at <paramref name="path"/> as UTF-8 text (a leading byte order mark left out),
+    /// on the terms of <see cref="TryRead"/>.
+    /// </summary>
+    public static bool TryReadText(string path, long maxBytes, [NotNullWhen(true)] out string? text, out string reason, string? stayInside = null)
+    {
+        text = null;
+        if (!TryRead(path, maxBytes, out var bytes, out reason, stayInside))
+        {
+            return false;
+        }
+
+        ReadOnlySpan<byte> mark = [0xEF, 0xBB, 0xBF];
+        text = System.Text.Encoding.UTF8.GetString(bytes.AsSpan().StartsWith(mark) ? bytes.AsSpan(mark.Length) : bytes);
+        return true;
+    }
+
+    /// <summary>
     /// Whether <paramref name="path"/>, with every symbolic link on the way followed, lies inside
     /// <paramref name="folder"/> (itself with its links followed). A path that does not exist yet counts by
     /// the folders above it, so a file about to be written can be checked.

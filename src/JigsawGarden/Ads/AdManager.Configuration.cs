@@ -213,22 +213,13 @@ public sealed partial class AdManager
 
     private string? ReadStored()
     {
-        try
+        if (!RegularFile.TryReadText(FilePath, MaxDocumentBytes, out var text, out var refused))
         {
-            var file = new FileInfo(FilePath);
-            if (file.Length > MaxDocumentBytes)
-            {
-                Engine.Log.Warning($"the stored ad configuration {FilePath} is {file.Length} bytes, more than {MaxDocumentBytes}; it is not read");
-                return null;
-            }
-
-            return File.ReadAllText(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Warning($"the stored ad configuration {FilePath} cannot be read: {e.Message}");
+            Engine.Log.Warning($"the stored ad configuration {FilePath} {refused}; it is not read");
             return null;
         }
+
+        return text;
     }
 
     private static bool IsScalar(JsonValue value) => value.Kind is JsonValueKind.Number or JsonValueKind.String;

@@ -301,14 +301,9 @@ public sealed partial class CanvasCrossPromo
             return null;
         }
 
-        string text;
-        try
+        if (!RegularFile.TryReadText(path, Engine.Http.MaxBodyBytes, out var text, out var refused, stayInside: Engine.DataFolder))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Warning($"the kept promotion document {path} cannot be read ({e.Message}); it is downloaded again");
+            Engine.Log.Warning($"the kept promotion document {path} {refused}; it is downloaded again");
             return null;
         }
 

@@ -59,6 +59,25 @@ public sealed class AdConfigurationTests : IDisposable
         Assert.Equal(44, rig.Manager.AdmobWeight);
     }
 
+    [SkippableFact]
+    public async Task A_kept_file_that_is_a_pipe_is_passed_over_at_once_leaving_the_builds_values()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps no pipes among its files");
+        site.Write("ads/config.json", Good);
+        AdRig.Store(data.Path, "3", Good);
+        var file = Path.Combine(data.Path, AdManager.FileName);
+        File.Delete(file);
+        PipeFile.Make(file);
+
+        var weight = await PipeFile.WithoutWaitingOn(file, TimeSpan.FromSeconds(10), () =>
+        {
+            using var rig = Run("the stored ad configuration");
+            return rig.Manager.AdmobWeight;
+        });
+
+        Assert.Equal(Settings[0], weight);
+    }
+
     [Fact]
     public void A_new_version_replaces_the_kept_file_and_the_stored_version()
     {

@@ -352,11 +352,7 @@ public sealed class PromoCacheTests : IDisposable
         switch (what)
         {
             case "a pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [kept]))
-                {
-                    await mkfifo.WaitForExitAsync();
-                }
-
+                PipeFile.Make(kept);
                 break;
             case "a link out of the data folder":
                 File.WriteAllBytes(outside, site.ImageBytes(3));
@@ -368,31 +364,43 @@ public sealed class PromoCacheTests : IDisposable
         }
 
         var imagesBefore = site.ImageRequests;
-        var second = Task.Run(() =>
+        var (headerWidth, warnings) = await PipeFile.WithoutWaitingOn(kept, TimeSpan.FromSeconds(20), () =>
         {
             using var run = Start("the kept promotion image");
             run.WaitUntilReady();
             run.WaitUntilQuiet();
             return (run.Promo.UIObj[1]?.Width, run.Warnings.ToArray());
         });
-        try
+
+        Assert.Equal(2, site.RequestsFor(site.ImageFile(2)));
+        Assert.Equal(1, site.ImageRequests - imagesBefore);
+        Assert.True(headerWidth <= 1280, what);
+        Assert.Contains("it is downloaded again", Assert.Single(warnings), StringComparison.Ordinal);
+        Assert.True(what != "a link out of the data folder" || File.ReadAllBytes(outside).SequenceEqual(site.ImageBytes(3)), "the file the link led to is left as it was");
+    }
+
+    [SkippableFact]
+    public async Task A_kept_document_that_is_a_pipe_is_passed_over_at_once_and_fetched_again()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps no pipes among its files");
+        using (var first = Start())
         {
-            var (headerWidth, warnings) = await second.WaitAsync(TimeSpan.FromSeconds(20));
-            Assert.Equal(2, site.RequestsFor(site.ImageFile(2)));
-            Assert.Equal(1, site.ImageRequests - imagesBefore);
-            Assert.True(headerWidth <= 1280, what);
-            Assert.Contains("it is downloaded again", Assert.Single(warnings), StringComparison.Ordinal);
-        }
-        finally
-        {
-            // A start stuck in opening the pipe is let go, so the failure is reported and the run ends.
-            if (!second.IsCompleted && what == "a pipe")
-            {
-                await using var writer = new FileStream(kept, FileMode.Open, FileAccess.Write);
-            }
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
         }
 
-        Assert.True(what != "a link out of the data folder" || File.ReadAllBytes(outside).SequenceEqual(site.ImageBytes(3)), "the file the link led to is left as it was");
+        var kept = Path.Combine(DataFolder, CanvasCrossPromo.DocumentFileName);
+        File.Delete(kept);
+        PipeFile.Make(kept);
+
+        var version = await PipeFile.WithoutWaitingOn(kept, TimeSpan.FromSeconds(20), () =>
+        {
+            using var second = Start("the kept promotion document");
+            second.WaitUntilReady();
+            return second.Promo.jsonVersion;
+        });
+
+        Assert.Equal("1", version);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ internal sealed class OwnPictureAlbum
     public const string ListFileName = "list.json";
     public const string NamePrefix = "mine-";
 
+    /// <summary>The largest list read: 24 names and their frames take a few kilobytes.</summary>
+    private const long MaxListBytes = 1024 * 1024;
+
     /// <summary>The photo behind a picture is kept beside it under the picture's name and this ending.</summary>
     public const string PhotoSuffix = ".photo.jpg";
 
@@ -264,7 +267,13 @@ internal sealed class OwnPictureAlbum
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(ListPath));
+            // A pipe or a device in the list's place would hold the album's opening for good.
+            if (!RegularFile.TryReadText(ListPath, MaxListBytes, out var listed, out var refused, stayInside: Folder))
+            {
+                throw new IOException($"the file {refused}");
+            }
+
+            using var document = JsonDocument.Parse(listed);
             var root = document.RootElement;
             // A number too big for an int is as wrong as one too big for a name: both start afresh.
             next = root.GetProperty("next").TryGetInt32(out var number) ? number : 0;

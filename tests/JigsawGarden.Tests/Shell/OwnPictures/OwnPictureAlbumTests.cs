@@ -169,6 +169,28 @@ public sealed class OwnPictureAlbumTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task A_list_that_is_a_pipe_is_passed_over_at_once_and_the_pictures_found_in_the_folder()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows keeps no pipes among its files");
+        using (var first = Start())
+        {
+            OwnPictureAlbum.Of(first.Engine).Add(Picture(0.5f));
+        }
+
+        var list = Path.Combine(AlbumFolder, OwnPictureAlbum.ListFileName);
+        File.Delete(list);
+        PipeFile.Make(list);
+
+        var names = await PipeFile.WithoutWaitingOn(list, TimeSpan.FromSeconds(2), () =>
+        {
+            using var second = Start().ExpectWarning("my pictures: the list");
+            return OwnPictureAlbum.Of(second.Engine).Pictures.Select(p => p.Name).ToArray();
+        });
+
+        Assert.Equal(["mine-0001"], names);
+    }
+
+    [SkippableFact]
     public void A_my_pictures_link_out_of_the_data_folder_is_neither_read_nor_written()
     {
         Skip.If(OperatingSystem.IsWindows(), "making links there needs a grown-up's rights");

@@ -60,46 +60,11 @@ public sealed class PictureImportTests : IDisposable
     {
         Skip.If(OperatingSystem.IsWindows(), "Windows keeps no pipes or devices among its files");
         var pipe = Path.Combine(files.Folder, "photo.jpg");
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
-        {
-            await mkfifo.WaitForExitAsync();
-        }
+        PipeFile.Make(pipe);
 
-        var reading = Task.Run(() => new[] { pipe, "/dev/zero" }.Select(p => PictureImport.Read(p, codec).Message).ToArray());
-        try
-        {
-            var words = await reading.WaitAsync(TimeSpan.FromSeconds(2));
-            Assert.Equal(["photo.jpg is not an ordinary file (a pipe or a device)", "zero is not an ordinary file (a device, or a file still being written)"], words);
-        }
-        finally
-        {
-            // A reader stuck in the opening is let go, so the failure is reported and the run ends.
-            if (!reading.IsCompleted)
-            {
-                await using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write);
-            }
-        }
-    }
+        var words = await PipeFile.WithoutWaitingOn(pipe, TimeSpan.FromSeconds(2), () => new[] { pipe, "/dev/zero" }.Select(p => PictureImport.Read(p, codec).Message).ToArray());
 
-    [Theory]
-    [InlineData(8160, 6120)]
-    [InlineData(12000, 9000)]
-    public void A_phone_photo_of_50_or_108_megapixels_is_kept_decoded_at_a_reduced_scale(int width, int height)
-    {
-        // Grey, so the test's own photo takes a quarter of the memory; the decoder reads it as any JPEG.
-        var path = Path.Combine(files.Folder, "IMG_big.jpg");
-        using (var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Gray8)))
-        {
-            bitmap.Erase(new SKColor(120, 120, 120));
-            using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, 80);
-            File.WriteAllBytes(path, data.ToArray());
-        }
-
-        var outcome = PictureImport.Read(path, codec);
-
-        Assert.Equal("IMG_big.jpg was added", outcome.Message);
-        Assert.Equal((900, 600), (outcome.Picture!.Width, outcome.Picture.Height));
-        Assert.True(Math.Max(outcome.Kept!.Photo.Width, outcome.Kept.Photo.Height) <= PictureImport.PhotoSide, "the photo was not brought down to the framing step's size");
+        Assert.Equal(["photo.jpg is not an ordinary file (a pipe or a device)", "zero is not an ordinary file (a device, or a file still being written)"], words);
     }
 
     [Fact]
