@@ -14,9 +14,10 @@ internal static class Program
         try
         {
             options = CommandLine.Parse(args);
-            if (options.Help)
+            if (options.Help || options.Version)
             {
-                Console.Out.WriteLine(CommandLine.HelpText);
+                WindowsConsole.AttachToParent();
+                Console.Out.WriteLine(options.Help ? CommandLine.HelpText : GameIdentity.TitleAndVersion);
                 return ExitCodes.Done;
             }
 

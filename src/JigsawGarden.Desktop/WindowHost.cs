@@ -10,6 +10,7 @@ using JigsawGarden.Desktop.Timing;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Audio;
 using JigsawGarden.Platform.Timing;
+using JigsawGarden.Shell;
 using Raylib_cs;
 
 namespace JigsawGarden.Desktop;
@@ -23,7 +24,7 @@ namespace JigsawGarden.Desktop;
 /// </summary>
 internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest? quit = null)
 {
-    public const string Title = "Jigsaw Garden";
+    public const string Title = GameIdentity.Title;
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 

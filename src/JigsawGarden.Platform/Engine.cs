@@ -58,6 +58,11 @@ public sealed partial class Engine : IDisposable
             Log.AttachFile(Path.Combine(options.DataFolder, "log.txt"));
         }
 
+        if (options.FirstLogLine is { } first)
+        {
+            Log.Line(first);
+        }
+
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(Random, Log.Warning);

@@ -22,6 +22,9 @@ public sealed record EngineOptions
     /// <summary>Whether log lines are echoed to standard error.</summary>
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>The line the log starts with, before anything else the engine writes (the host's name and version); none when null.</summary>
+    public string? FirstLogLine { get; init; }
+
     /// <summary>Whether log lines are appended to a log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 

@@ -34,6 +34,7 @@ public static class CommandLine
         "  --maker-url URL           fetch the ad configuration, ads and other documents from the maker's",
         "                            server at URL instead of the one the game starts on 127.0.0.1",
         "  --offline                 start no server and download nothing, as on a device without a network",
+        "  --version                 show the game's version",
         "  --help                    show this text",
         "",
         "Keys: F11 full screen, Escape back, F12 screenshot (with --screenshot), F9 drop (with --drop-file).",
@@ -74,6 +75,7 @@ public static class CommandLine
                 "--maker-url" => options with { MakerUrl = WebAddress(name, Value()) },
                 "--offline" => options with { Offline = true },
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 _ => throw new UsageException($"unknown option {name}"),
             };
         }

@@ -131,6 +131,7 @@ internal sealed class GameOpening : IDisposable
             return new Engine(new EngineOptions
             {
                 App = GameIdentity.App,
+                FirstLogLine = GameIdentity.TitleAndVersion,
                 Scenes = scenes,
                 DataFolder = dataFolder,
                 MakerUrl = makerUrl,

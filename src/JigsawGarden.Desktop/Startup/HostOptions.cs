@@ -31,6 +31,9 @@ public sealed record HostOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the game's name and version and exit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Another maker's server than the one the game starts inside itself.</summary>
     public Uri? MakerUrl { get; init; }
 

@@ -75,7 +75,7 @@ public class CommandLineTests
     [Fact]
     public void Help_names_every_option_the_parser_reads()
     {
-        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--record-links", "--frame-stats", "--uncapped", "--draw-every-frame", "--maker-url", "--offline", "--drop-file", "--drop-after", "--help"];
+        string[] options = ["--data-dir", "--scene", "--screenshot", "--screenshot-after", "--quit-after", "--pieces", "--reload-every", "--record-links", "--frame-stats", "--uncapped", "--draw-every-frame", "--maker-url", "--offline", "--drop-file", "--drop-after", "--version", "--help"];
         foreach (var option in options)
         {
             Assert.Contains(option + " ", CommandLine.HelpText, StringComparison.Ordinal);

@@ -53,6 +53,7 @@ public sealed class ResizeWindowTests(XServerFixture x) : IClassFixture<XServerF
         var left = first.Geometry();
         first.Close();
         Assert.True(first.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not quit when its window was closed");
+        Assert.EndsWith(" Jigsaw Garden " + JigsawGarden.Shell.GameIdentity.Version, File.ReadLines(Path.Combine(first.DataFolder, "log.txt")).First(), StringComparison.Ordinal);
 
         using var second = GameProcess.Start(x.Display!, "--scene", DemoScene.Name, "--quit-after", "60", "--data-dir", first.DataFolder).WaitForWindow();
         Thread.Sleep(500);

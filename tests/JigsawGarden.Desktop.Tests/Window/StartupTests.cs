@@ -23,6 +23,16 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("--quit-after SEC", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Version_prints_the_game_s_one_version_and_exits_at_once()
+    {
+        var (code, output, _) = Tool.Run(GameExecutable.Path, ["--version"], Timeout);
+
+        Assert.Equal(0, code);
+        Assert.Equal($"Jigsaw Garden {JigsawGarden.Shell.GameIdentity.Version}", output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", JigsawGarden.Shell.GameIdentity.Version);
+    }
+
     [Theory]
     [InlineData("error: unknown option --fly (see --help)", "--fly")]
     [InlineData("error: no scene named Nowhere; the scenes are: Splash, MainMenu, GameScene, Demo, ManyPieces, Board", "--scene", "Nowhere")]

@@ -80,7 +80,7 @@ public sealed class WindowsBuildTests
             Until(game, () => File.Exists(Path.Combine(data, "JsonFile.json")) ? "" : null, "the ad configuration did not arrive from the maker's server inside the game");
             WindowCloser.RequestClose(server.Display, ulong.Parse(window, CultureInfo.InvariantCulture));
             Assert.True(game.WaitForExit((int)Patience.TotalMilliseconds), "the game did not quit when its window was closed");
-            Assert.True(game.ExitCode == 0, $"the game quit with exit code {game.ExitCode}:\n{Said()}");
+            Assert.True(game.ExitCode == 0, $"the game quit with exit code {game.ExitCode}:\n{Said()}\nits log:\n{File.ReadAllText(Path.Combine(data, "log.txt"))}");
             Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the settings were not written on quitting");
             var log = File.ReadAllText(Path.Combine(data, "log.txt"));
             Assert.DoesNotContain("did not start", log, StringComparison.Ordinal);

@@ -2,13 +2,14 @@ using JigsawGarden.Gate;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
+using JigsawGarden.Shell;
 
 namespace JigsawGarden.Scenes.Menu;
 
 /// <summary>The credits: what the game is made of, and the way back to the settings.</summary>
 internal static class CreditsPanelBuilder
 {
-    public const string Text =
+    public static string Text { get; } =
         "Pictures, music and sounds: made for this game,\n" +
         "drawn and played in code by the Jigsaw Garden team.\n" +
         "\n" +
@@ -16,7 +17,9 @@ internal static class CreditsPanelBuilder
         "under the SIL Open Font License 1.1.\n" +
         "\n" +
         "Built with .NET, raylib and Raylib-cs (zlib licence)\n" +
-        "and SkiaSharp (MIT licence).";
+        "and SkiaSharp (MIT licence).\n" +
+        "\n" +
+        GameIdentity.TitleAndVersion;
 
     public static SceneObject Build(UiBuilder ui, Transform canvas, SettingController settings)
     {
