@@ -57,6 +57,9 @@ publish() {
         osx-*) native="libraylib.dylib" ;;
         *) native="libraylib.so" ;;
     esac
+    if [ "$rid" = linux-arm64 ] && [ -n "${RAYLIB_LINUX_ARM64:-}" ]; then
+        cp "$RAYLIB_LINUX_ARM64" "$dir/$native"
+    fi
     if [ ! -e "$dir/$native" ]; then
         echo "error: the $rid build has no $native: the raylib package carries no native library for $rid" >&2
         return 1
@@ -112,7 +115,14 @@ linux() {
     made+=("$out/$name.tar.gz" "$out/jigsaw-garden_${version}_$arch.deb")
 }
 
+not_made=()
 for rid in "${rids[@]}"; do
+    # The raylib package has no Arm Linux library: one built from raylib 5.5's source for arm64 (a shared
+    # libraylib.so) is named in RAYLIB_LINUX_ARM64; without it no Arm Linux release is made.
+    if [ "$rid" = linux-arm64 ] && [ -z "${RAYLIB_LINUX_ARM64:-}" ]; then
+        not_made+=("linux-arm64 (set RAYLIB_LINUX_ARM64 to a libraylib.so of raylib 5.5 built for arm64)")
+        continue
+    fi
     case "$rid" in
         win-x64) windows ;;
         osx-*) macos "$rid" ;;
@@ -124,3 +134,9 @@ echo "Jigsaw Garden $version:"
 for file in "${made[@]}"; do
     printf '  %6s  %s\n' "$(du -h "$file" | cut -f1)" "${file#"$root"/}"
 done
+if [ ${#not_made[@]} -gt 0 ]; then
+    for what in "${not_made[@]}"; do
+        echo "not made: $what" >&2
+    done
+    exit 1
+fi
