@@ -53,9 +53,10 @@ public static class ScreenTour
             tour.Report("menu with 24 family pictures, from the splash");
             tour.Still("menu");
 
-            foreach (var count in new[] { 4, 6, 9, 12, 15 })
+            // Each count on a picture of its own, so that none finds a puzzle left waiting.
+            foreach (var (count, picture) in new[] { (4, 1), (6, 2), (9, 3), (12, 4), (15, 5) })
             {
-                MainAppManager.Instance!.PiecesNumber = count;
+                (MainAppManager.Instance!.PiecesNumber, MainAppManager.Instance.levelNumber) = (count, picture);
                 engine.LoadScene(SceneNames.Puzzle);
                 tour.Until(() => In(engine, SceneNames.Puzzle), "the puzzle screen", 20);
                 tour.Report($"puzzle screen of {count}");
@@ -72,6 +73,7 @@ public static class ScreenTour
             tour.Until(() => In(engine, SceneNames.MainMenu), "the menu", 20);
             tour.Report("menu with 24 family pictures, from a puzzle");
 
+            MainAppManager.Instance!.levelNumber = 6;
             engine.LoadScene(SceneNames.Puzzle);
             tour.Until(() => In(engine, SceneNames.Puzzle), "the puzzle screen", 20);
             tour.Quiet(1);
@@ -180,35 +182,15 @@ public static class ScreenTour
             Shoot(what);
         }
 
-        /// <summary>Taps a control until what it does has come (a busy machine may lose a tap), then waits for the rest.</summary>
+        /// <summary>
+        /// Presses a button as its tap would (what it does runs between two frames, inside the time
+        /// the worst frame counts) once the screen takes taps again, then waits for what it does.
+        /// </summary>
         public void TapUntil(Engine engine, string control, Func<bool> condition, string what)
         {
-            for (var tries = 0; tries < 5 && !condition(); tries++)
-            {
-                if (engine.Find(control) is not null)
-                {
-                    Tap(engine, control);
-                }
-
-                var until = clock.Elapsed.TotalSeconds + 3;
-                while (!condition() && clock.Elapsed.TotalSeconds < until)
-                {
-                    Frame();
-                }
-            }
-
-            Until(condition, what, 20);
-        }
-
-        /// <summary>A mouse's press and release on a control, through the X server, once the screen takes taps again.</summary>
-        public void Tap(Engine engine, string control)
-        {
             Quiet(0.7);
-            var centre = engine.Find(control)!.GetComponent<UiRect>()!.ScreenRect.Center;
-            Xdo($"mousemove {(int)centre.X} {engine.Screen.Height - (int)centre.Y} mousedown 1");
-            Quiet(0.12);
-            Xdo("mouseup 1");
-            Quiet(0.12);
+            engine.Find(control)?.GetComponent<Button>()?.Click();
+            Until(condition, what, 20);
         }
 
         private static void Xdo(string arguments)

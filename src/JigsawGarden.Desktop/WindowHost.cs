@@ -39,7 +39,17 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private readonly FramePacer pacer = new();
     private readonly ScreenCopy screen = new();
     private readonly HostClock clock = new();
+
+    /// <summary>Seconds a screen stands still with nobody at the window before its frames come more slowly.</summary>
+    private const double IdleAfterSeconds = 2.0;
+
+    /// <summary>Frames a second of a screen standing still: timers and routines stay on time to a tenth of a second.</summary>
+    private const int IdleFrameRate = 8;
     private AreaPresent? areaPresent;
+    private double activeAt;
+    private System.Numerics.Vector2 pointerAt;
+    private bool focused;
+    private bool painted;
     private (DrawCommand[] Commands, (long, Platform.Scenes.Scene, int, int) State)? underAd;
     private IAudioBackend? ownedAudio;
     private TextureCache? textures;
@@ -217,9 +227,22 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
             return false;
         }
 
+        var rate = options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate);
+        if (painted || input.HeardSomething || Raylib.GetMousePosition() != pointerAt)
+        {
+            activeAt = clock.Seconds;
+        }
+
+        pointerAt = Raylib.GetMousePosition();
+        focused = Raylib.IsWindowFocused();
+        if (rate > 0 && clock.Seconds - activeAt >= IdleAfterSeconds)
+        {
+            WaitWhileIdle(rate);
+            return true;
+        }
+
         // Without the button hook, the window is looked at between frames too, so that a press and
         // release within one frame (a tap on a touchpad) are seen apart.
-        var rate = options.Uncapped ? 0 : Math.Max(0, engine.Time.TargetFrameRate);
         if (MouseButtonHook.Installed)
         {
             pacer.Wait(clock.Seconds, rate);
@@ -228,7 +251,30 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         {
             pacer.Wait(clock.Seconds, rate, () => clock.Seconds, PollBetweenFrames);
         }
+
         return true;
+    }
+
+    // A screen that has stood still for a while with nobody at the window runs its frames more slowly
+    // (a board of a thousand pieces costs milliseconds a frame to look at, though nothing changed):
+    // the window is still looked at every frame's time, the sound kept fed, and anything the window
+    // hears (the pointer moving, a button, a key, a resize) brings the next frame at once.
+    private void WaitWhileIdle(int rate)
+    {
+        var until = clock.Seconds + (1.0 / IdleFrameRate);
+        do
+        {
+            pacer.Wait(clock.Seconds, rate);
+            PollBetweenFrames();
+            engine.Audio.Backend.Update(engine.Time.UnscaledTime);
+            if (input.HeardSomething || Raylib.GetMousePosition() != pointerAt || Raylib.IsFileDropped()
+                || Raylib.WindowShouldClose() || quit.IsAsked || Raylib.IsWindowFocused() != focused)
+            {
+                activeAt = clock.Seconds;
+                return;
+            }
+        }
+        while (clock.Seconds < until);
     }
 
     // The open window's sound and GPU caches, for this engine.
@@ -386,6 +432,8 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
             painter.Invalidate();
         }
 
+        // A refresh of what the window already shows is no change.
+        painted = painter.Changed;
         if (!draw)
         {
             // What the end of drawing would have done besides showing the frame.

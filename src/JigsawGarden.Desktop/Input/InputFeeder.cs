@@ -37,6 +37,15 @@ internal sealed class InputFeeder
     private float wheelSincePoll;
     private bool resizedSincePoll;
 
+    /// <summary>
+    /// Whether the window heard anything since the last frame's input that the frame would take: a key
+    /// or a letter, the wheel, a resize, a button's press or release, or a button held.
+    /// </summary>
+    public bool HeardSomething =>
+        pressedSincePoll.Count > 0 || typedSincePoll.Length > 0 || wheelSincePoll != 0 || resizedSincePoll
+        || polledButtons.Count > 0 || (MouseButtonHook.Installed && MouseButtonHook.TakeHeard().Count > 0)
+        || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
+
     /// <summary>Whether the window was resized by the time of the frame's input (read after <see cref="Feed"/>).</summary>
     public bool Resized { get; private set; }
 
