@@ -86,11 +86,16 @@ public sealed class PromoCacheTests : IDisposable
         Assert.Contains($"\"lastNetworkUpdate\":\"{secondVersion}\"", File.ReadAllText(keptDocument).Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);
 
         var imagesBefore = site.ImageRequests;
+        var answersBefore = site.Answers.Count;
         using (var third = Start())
         {
             third.WaitUntilReady();
             third.WaitUntilQuiet();
             Assert.Equal(thirdStartImages, site.ImageRequests - imagesBefore);
+
+            // The new version names the same pictures: each is asked again and costs no body.
+            Assert.True(third.RunUntil(() => site.Answers.Count - answersBefore >= thirdStartImages));
+            Assert.All(site.Answers.Skip(answersBefore).Where(a => a.Path.Contains("/images/", StringComparison.Ordinal)), a => Assert.Equal(304, a.Status));
             Assert.Equal(secondVersion, third.Promo.jsonVersion);
         }
 

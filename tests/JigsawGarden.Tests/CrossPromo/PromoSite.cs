@@ -16,6 +16,7 @@ public sealed class PromoSite : IDisposable
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "jigsaw-garden-site-" + Guid.NewGuid().ToString("N"));
     private readonly ConcurrentQueue<string> requests = new();
+    private readonly ConcurrentQueue<ServedRequest> answers = new();
     private readonly MakerSite server;
 
     public PromoSite()
@@ -23,6 +24,7 @@ public sealed class PromoSite : IDisposable
         CopyFolder(Path.Combine(MakerSite.DefaultFolder, "crosspromo"), Path.Combine(root, "crosspromo"));
         server = MakerSite.Start(root);
         server.Requested += requests.Enqueue;
+        server.Served += answers.Enqueue;
     }
 
     public Uri BaseAddress => server.BaseAddress;
@@ -33,6 +35,9 @@ public sealed class PromoSite : IDisposable
 
     /// <summary>Every path asked for so far, in order.</summary>
     public IReadOnlyList<string> Requests => [.. requests];
+
+    /// <summary>Every answer sent so far, with its status and bytes.</summary>
+    public IReadOnlyList<ServedRequest> Answers => [.. answers];
 
     public int DocumentRequests => Requests.Count(p => p == "/" + DocumentPath);
 
