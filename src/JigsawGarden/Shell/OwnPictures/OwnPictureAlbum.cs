@@ -75,9 +75,98 @@ internal sealed class OwnPictureAlbum
     /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
     public OwnPicture Add(Texture picture) => Add(picture, codec.EncodePng(picture), null);
 
-    /// <summary>Keeps a photo read for the album: its picture, its photo for framing again, its note.</summary>
-    /// <inheritdoc cref="Add(Texture)"/>
-    public OwnPicture Add(KeptPhoto photo) => Add(photo.Picture, photo.PictureFile, photo);
+    /// <summary>
+    /// The name the next photo will be kept under, given now so that its files can be written off the
+    /// frame thread (<see cref="WriteFiles"/>) before <see cref="AddWritten"/> lists it; never given again.
+    /// </summary>
+    /// <exception cref="IOException">The album's folder cannot be used.</exception>
+    public string ReserveName()
+    {
+        RefuseFolderOutside();
+        var number = FreeNumber();
+        next = number + 1;
+        Directory.CreateDirectory(Folder);
+        return NameOf(number);
+    }
+
+    /// <summary>The files a reserved name's picture and photo go to.</summary>
+    public (string Picture, string Photo) FilesOf(string name) => (PicturePath(name), DataFolder.PathInside(Folder, name + PhotoSuffix));
+
+    /// <summary>Writes a photo's two files, each in one step; safe off the frame thread.</summary>
+    /// <exception cref="IOException">A file could not be written (what was written is removed).</exception>
+    /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
+    public static void WriteFiles((string Picture, string Photo) files, KeptPhoto photo)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(files.Picture, photo.PictureFile);
+            AtomicFile.WriteAllBytes(files.Photo, photo.PhotoFile);
+        }
+        catch
+        {
+            File.Delete(files.Picture);
+            throw;
+        }
+    }
+
+    /// <summary>Lists a photo whose files <see cref="WriteFiles"/> wrote under a reserved name, at the end of the album.</summary>
+    /// <exception cref="IOException">The list could not be written; the album is unchanged and the files are removed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
+    public OwnPicture AddWritten(KeptPhoto photo, string name)
+    {
+        if (IsFull)
+        {
+            Discard(name);
+            throw new InvalidOperationException($"the album already holds {Maximum} pictures");
+        }
+
+        notes[name] = photo.Note;
+        try
+        {
+            WriteList([.. pictures.Select(p => p.Name), name], next);
+        }
+        catch
+        {
+            notes.Remove(name);
+            Discard(name);
+            throw;
+        }
+
+        return Listed(photo.Picture, name);
+    }
+
+    /// <summary>Removes a reserved name's files, quietly; safe off the frame thread.</summary>
+    public static void DeleteFiles((string Picture, string Photo) files)
+    {
+        foreach (var file in new[] { files.Picture, files.Photo })
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Never listed, so never read: a leftover only takes room.
+            }
+        }
+    }
+
+    /// <summary>Removes the files written under a reserved name that is not kept after all, and takes the name back.</summary>
+    public void Discard(string name)
+    {
+        var (picture, photo) = FilesOf(name);
+        TryDelete(picture);
+        TryDelete(photo);
+
+        // The last name given goes to the next photo instead; it was never listed.
+        if (NumberOf(name) is { } number && number == next - 1)
+        {
+            next = number;
+        }
+    }
+
+    /// <summary>The checksum of the photo behind a picture; null for a picture kept without its photo.</summary>
+    public string? SumOf(OwnPicture picture) => notes.TryGetValue(picture.Name, out var note) ? note.Sum : null;
 
     /// <summary>The picture already made from a photo with these bytes, if any.</summary>
     public OwnPicture? WithSum(string sum) =>
@@ -157,6 +246,11 @@ internal sealed class OwnPictureAlbum
         }
 
         next = number + 1;
+        return Listed(picture, name);
+    }
+
+    private OwnPicture Listed(Texture picture, string name)
+    {
         picture.Name = name;
         picture.IsContent = true;
         var kept = new OwnPicture(name, picture);

@@ -45,6 +45,7 @@ public sealed class OwnPicturesPanel : Component
     private FilePick? pick;
     private Task<ImportOutcome>? reading;
     private string readingPath = "";
+    private string readingName = "";
     private Task<Texture?>? opening;
     private OwnPicture? openingPicture;
     private Task<(Texture Picture, byte[] File)>? cutting;
@@ -105,6 +106,14 @@ public sealed class OwnPicturesPanel : Component
 
         panel?.SetActive(false);
         waiting.Clear();
+
+        // A photo still being read when the panel closes is not kept: what it writes goes again.
+        if (reading is { } unfinished)
+        {
+            var files = Album.FilesOf(readingName);
+            unfinished.ContinueWith(_ => OwnPictureAlbum.DeleteFiles(files), TaskScheduler.Default);
+        }
+
         reading = null;
         pick = null;
         var menuOpensAfresh = changed;
@@ -223,7 +232,7 @@ public sealed class OwnPicturesPanel : Component
         {
             reading = null;
 #pragma warning disable RS0030 // The read has finished: nothing waits.
-            Keep(readingPath, read.Result);
+            Keep(readingPath, readingName, read.Result);
 #pragma warning restore RS0030
 
             // What reading the photo took is garbage now: a collection in the background frees it
@@ -250,16 +259,62 @@ public sealed class OwnPicturesPanel : Component
                 continue;
             }
 
+            if (Reserve(path) is not { } name)
+            {
+                continue;
+            }
+
+            // The photo's files are written where it is read; a photo already in the album writes none.
             var codec = Engine.Images;
+            var files = Album.FilesOf(name);
+            var sums = Album.Pictures.Select(Album.SumOf).OfType<string>().ToHashSet(StringComparer.Ordinal);
             readingPath = path;
-            reading = Task.Run(() => PictureImport.Read(path, codec));
+            readingName = name;
+            reading = Task.Run(() =>
+            {
+                var outcome = PictureImport.Read(path, codec);
+                if (outcome.Kept is { } kept && !sums.Contains(kept.Note.Sum))
+                {
+                    try
+                    {
+                        OwnPictureAlbum.WriteFiles(files, kept);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        return ImportOutcome.Refused($"{PictureImport.ShownName(path)} could not be kept: the data folder cannot be written", e.Message);
+                    }
+                }
+
+                return outcome;
+            });
         }
     }
 
-    private void Keep(string path, ImportOutcome outcome)
+    private string? Reserve(string path)
+    {
+        try
+        {
+            return Album.ReserveName();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unusable++;
+            lastWord = $"{PictureImport.ShownName(path)} could not be kept: the data folder cannot be written";
+            Engine.Log.Warning($"my pictures: {path} could not be kept ({e.Message})");
+            if (waiting.Count == 0)
+            {
+                EndOfBatch();
+            }
+
+            return null;
+        }
+    }
+
+    private void Keep(string path, string name, ImportOutcome outcome)
     {
         if (outcome.Kept is not { } kept)
         {
+            Album.Discard(name);
             unusable++;
             lastWord = outcome.Message;
             Engine.Log.Line($"my pictures: {outcome.Message} ({outcome.Detail})");
@@ -270,6 +325,7 @@ public sealed class OwnPicturesPanel : Component
         var shown = PictureImport.ShownName(path);
         if ((Album.WithSum(kept.Note.Sum) ?? Album.WithPixels(kept.Picture)) is { } twin)
         {
+            Album.Discard(name);
             already++;
             lastWord = $"{shown} is already in the album";
             Engine.Log.Line($"my pictures: {shown} not added, it is the photo of {twin.Name}");
@@ -278,7 +334,7 @@ public sealed class OwnPicturesPanel : Component
 
         try
         {
-            toFrame.Enqueue(Album.Add(kept));
+            toFrame.Enqueue(Album.AddWritten(kept, name));
             added++;
             changed = true;
             lastWord = outcome.Message;
