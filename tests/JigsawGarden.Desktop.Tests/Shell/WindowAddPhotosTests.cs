@@ -60,7 +60,9 @@ public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServ
             // The game's own frame keeps a band below the top; dragged all the way up, the frame shows the top.
             var before = Window(game);
             var photo = game.Ask(e => e.Find("FramePhotoPicture")!.GetComponent<UiRect>()!.ScreenRect);
-            var dimAbove = game.Ask(e => e.Find("FramePhotoDimAbove")!.GetComponent<UiRect>()!.ScreenRect);
+            // Above the frame, clear of the frame's white edge along its bottom.
+            var dimRect = game.Ask(e => e.Find("FramePhotoDimAbove")!.GetComponent<UiRect>()!.ScreenRect);
+            var dimAbove = new RectF(dimRect.X, dimRect.Y + 8, dimRect.Width, dimRect.Height - 8);
             // Undimmed, the band and its letters are bright red and white there.
             Assert.True(dimAbove.Height > 10 && framingShot.Count(dimAbove, p => p.R > 170) < dimAbove.Width * dimAbove.Height * 0.05f, "the photo above the frame is not dimmed");
             game.Drag(photo.Center, photo.Center + new Vec2(0, photo.Height));
