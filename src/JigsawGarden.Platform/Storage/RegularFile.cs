@@ -42,7 +42,7 @@ public static class RegularFile
 
             if (!File.Exists(real))
             {
-                reason = real == Path.GetFullPath(path) ? "is not there" : "is a link to something that is not there";
+                reason = new FileInfo(Path.GetFullPath(path)).LinkTarget is null ? "is not there" : "is a link to something that is not there";
                 return false;
             }
 

@@ -99,6 +99,8 @@ public sealed class RegularFileTests : IDisposable
 
         Assert.False(RegularFile.TryRead(folder.File("dangling.png"), 1024, out _, out var dangling));
         Assert.Equal("is a link to something that is not there", dangling);
+        Assert.False(RegularFile.TryRead(folder.File("linked-folder/nothing.png"), 1024, out _, out var missingBeyondALink));
+        Assert.Equal("is not there", missingBeyondALink);
         Assert.False(RegularFile.StaysInside(folder.File("linked-folder/new.png"), folder.Path));
         Assert.True(RegularFile.StaysInside(folder.File("sub/new.png"), folder.Path));
     }
