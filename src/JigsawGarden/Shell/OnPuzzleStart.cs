@@ -185,12 +185,7 @@ public sealed class OnPuzzleStart : Component
             return;
         }
 
-        (cols, rows) = (choice.Cols, choice.Rows);
-        if (nearSquareGrids && Picture is { } picture)
-        {
-            (cols, rows) = NearSquareGrid.For(choice.Cols * choice.Rows, picture.Width, picture.Height);
-        }
-
+        (cols, rows) = GridFor(choice);
         if (NoPieces is not null)
         {
             NoPieces.Text = choice.Label;
@@ -222,6 +217,18 @@ public sealed class OnPuzzleStart : Component
         // A picture index outside the list is a fault of the menu's set-up; the nearest picture is
         // shown rather than none. It is known before the grid, which may follow its shape.
         numPuzzleUsed = puzzleSprite.Count == 0 ? 0 : Math.Clamp(app?.levelNumber ?? 0, 0, puzzleSprite.Count - 1);
+
+        // A game started again remembers no count: a puzzle of this picture left half done is then
+        // offered at its own count, so that the start continues it instead of replacing it.
+        if (numPuzzlePieces == 0 && runGen is { keepSavedProgress: true } && WaitingCount() is { } waiting)
+        {
+            numPuzzlePieces = waiting;
+            if (app is not null)
+            {
+                app.PiecesNumber = waiting;
+            }
+        }
+
         OnSetPieces(numPuzzlePieces);
         bgpuzzle?.SetActive(false);
         CopyGridToGenerator();
@@ -255,6 +262,31 @@ public sealed class OnPuzzleStart : Component
         {
             FinishedPictures.Mark(Engine.Settings, picture.Name);
         }
+    }
+
+    private (int Cols, int Rows) GridFor((string Label, int Cols, int Rows) choice) =>
+        nearSquareGrids && Picture is { } picture
+            ? NearSquareGrid.For(choice.Cols * choice.Rows, picture.Width, picture.Height)
+            : (choice.Cols, choice.Rows);
+
+    // The slider stop of the picture's puzzle that has pieces placed, if one waits.
+    private int? WaitingCount()
+    {
+        if (Picture is not { } picture)
+        {
+            return null;
+        }
+
+        foreach (var (stop, choice) in PieceCounts)
+        {
+            var (c, r) = GridFor(choice);
+            if (Engine.Settings.GetString(ProgressKey.For(picture.Name, c, r).Pieces).Any(char.IsAsciiDigit))
+            {
+                return stop;
+            }
+        }
+
+        return null;
     }
 
     private Texture? Picture => numPuzzleUsed >= 0 && numPuzzleUsed < puzzleSprite.Count ? puzzleSprite[numPuzzleUsed] : null;

@@ -209,6 +209,30 @@ public sealed class LittleHandsTests
         Assert.Equal(12, again.Puzzle().movedPieces!.Count);
     }
 
+    [Fact]
+    public void After_the_game_was_closed_a_picture_left_half_done_opens_at_its_own_count_and_continues()
+    {
+        using var data = new TempFolder();
+        int[] placed;
+        using (var first = Game(1280, 720, dataFolder: data.Path))
+        {
+            StartPuzzle(first, 4);
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(first.CarryOnePieceHome());
+            }
+
+            placed = [.. Enumerable.Range(0, 12).Where(first.Puzzle().Board!.IsPlaced)];
+            first.Quit();
+        }
+
+        // The new game remembers no count; the child taps the picture and the start.
+        using var again = Game(1280, 720, dataFolder: data.Path);
+        again.StartPuzzleFromMenu();
+        Assert.Equal(12, again.Puzzle().pieces!.Length);
+        AssertHome(again, placed, "opened with no count chosen");
+    }
+
     [Theory]
     [InlineData(1280, 720, 720, 1280)]
     [InlineData(720, 1280, 1600, 600)]
