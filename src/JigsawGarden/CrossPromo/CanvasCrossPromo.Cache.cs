@@ -216,7 +216,12 @@ public sealed partial class CanvasCrossPromo
             }
         }
 
-        Engine.Http.Cache?.Prune(url, addresses);
+        // Forty small files to read: off the frame.
+        if (Engine.Http.Cache is { } cache)
+        {
+            var group = url;
+            _ = Task.Run(() => cache.Prune(group, addresses));
+        }
     }
 
     private string Where => url.Length > 0 ? url : "no maker's server is known";
