@@ -157,6 +157,7 @@ internal static class Program
     {
         if (opened)
         {
+            Input.WindowMessages.StopListening();
             Raylib_cs.Raylib.CloseWindow();
         }
     }

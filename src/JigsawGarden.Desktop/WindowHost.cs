@@ -411,6 +411,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         fonts?.Dispose();
         textures?.Dispose();
         screen.Dispose();
+        WindowMessages.StopListening();
         Raylib.CloseWindow();
     }
 

@@ -20,6 +20,7 @@ internal static unsafe partial class WindowMessages
     private const uint RightUp = 0x0205;
 
     private static nint libraryProcedure;
+    private static nint listening;
     private static Action? sessionEnding;
 
     /// <summary>
@@ -37,7 +38,22 @@ internal static unsafe partial class WindowMessages
         }
 
         libraryProcedure = SetWindowLongPtr(window, WindowProcedure, (nint)(delegate* unmanaged[Stdcall]<nint, uint, nint, nint, nint>)&OnMessage);
+        listening = libraryProcedure != 0 ? window : 0;
         return libraryProcedure != 0;
+    }
+
+    /// <summary>
+    /// Gives the window back to the window library's own procedure, before the window closes: nothing
+    /// the system sends it while the process winds down reaches the runtime's code any more.
+    /// </summary>
+    public static void StopListening()
+    {
+        if (OperatingSystem.IsWindows() && listening != 0)
+        {
+            SetWindowLongPtr(listening, WindowProcedure, libraryProcedure);
+            listening = 0;
+            libraryProcedure = 0;
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvStdcall)])]
