@@ -202,7 +202,21 @@ public sealed class OnPuzzleStart : Component
     // A finished picture wears its mark in the menu from now on, under either rules.
     protected override void OnEnabled() => Engine.Bus.Register(GameController.CompletionMessage, MarkFinished);
 
-    protected override void OnDisabled() => Engine.Bus.Unregister(GameController.CompletionMessage, MarkFinished);
+    protected override void OnDisabled()
+    {
+        Engine.Bus.Unregister(GameController.CompletionMessage, MarkFinished);
+
+        // A child who leaves while the last piece still glides home has finished the picture all the
+        // same: it keeps its mark, though the win never showed, and the next visit starts afresh.
+        if (PuzGameController is { gameFinished: false, puzzle.Board: { Loose.Count: 0 } } && Picture is { } picture)
+        {
+            FinishedPictures.Mark(Engine.Settings, picture.Name);
+            if (runGen is { keepSavedProgress: true })
+            {
+                Engine.Settings.DeleteKey(ProgressKey.For(picture.Name, cols, rows).Pieces);
+            }
+        }
+    }
 
     protected override void OnFirstFrame()
     {

@@ -233,6 +233,39 @@ public sealed class LittleHandsTests
         AssertHome(again, placed, "opened with no count chosen");
     }
 
+    [Fact]
+    public void Leaving_while_the_last_piece_glides_home_keeps_the_picture_marked_finished_and_the_next_visit_fresh()
+    {
+        using var host = Game(1280, 720);
+        StartPuzzle(host, 1);
+        var puzzle = host.Puzzle();
+        var picture = host.Engine.FindComponent<OnPuzzleStart>()!.puzzleSprite[0].Name;
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(host.CarryOnePieceHome());
+        }
+
+        // The last piece let go a quarter of a piece from home, and home tapped while it glides.
+        var id = puzzle.movedPieces!.Single();
+        var grip = puzzle.pieces![id].renderer.Bounds.Center with { Z = 0 };
+        host.MovePointerToWorld(grip);
+        host.PressPrimary();
+        host.RunFrame();
+        var hold = grip - puzzle.pieces[id].transform.Position;
+        host.DragPointerToWorld(puzzle.HomeInWorld(id) + hold + new Vec3(puzzle.pieceSize.X / 4f, 0, 0), 6);
+        host.ReleasePrimary();
+        host.RunFrame();
+        Assert.True(puzzle.Board!.IsPlaced(id));
+        Assert.False(puzzle.Board.IsWon);
+
+        host.Tap("HomeButton");
+        host.WaitForScene(MainMenuScene.Name);
+        Assert.True(FinishedPictures.Has(host.Engine.Settings, picture));
+
+        StartPuzzle(host, 1);
+        Assert.Equal(4, host.Puzzle().movedPieces!.Count);
+    }
+
     [Theory]
     [InlineData(1280, 720, 720, 1280)]
     [InlineData(720, 1280, 1600, 600)]
