@@ -15,7 +15,7 @@ namespace JigsawGarden.Tests.Shell;
 /// </summary>
 public sealed class PuzzleFramingTests
 {
-    public static TheoryData<int, int> Shapes => WindowShapes.With((1280, 800), (960, 900));
+    public static TheoryData<int, int> Shapes => WindowShapes.With((1280, 800), (960, 900), (900, 1200));
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -35,6 +35,13 @@ public sealed class PuzzleFramingTests
         Assert.True(share >= 0.125f, $"the picture {picture} covers {share:P1} of the window");
         AssertWhole(host, picture, "the picture");
         AssertNear(picture.Center, host.ScreenCentreOf("StartButton"), "the start button");
+
+        // A tall window has no room for pieces beside the picture, only below it: the picture
+        // stands in the middle across, not against one edge with an empty strip at the other.
+        if (height > width)
+        {
+            Assert.True(MathF.Abs(picture.Center.X - (width / 2f)) < 1, $"the picture {picture} is off the middle of a {width} wide window");
+        }
 
         host.Tap("StartButton");
         host.RunFrame();

@@ -13,7 +13,7 @@ namespace JigsawGarden.Tests.Shell;
 /// </summary>
 public sealed class TidyUpTests
 {
-    public static TheoryData<int, int> Shapes => WindowShapes.With((1280, 540), (960, 900), (720, 1000));
+    public static TheoryData<int, int> Shapes => WindowShapes.With((1280, 540), (960, 900), (900, 1200), (720, 1000));
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -80,11 +80,13 @@ public sealed class TidyUpTests
         return host;
     }
 
-    // Every loose piece dragged onto one spot beside the picture, each over the last.
+    // Every loose piece dragged onto one spot beside the picture, each over the last: left of it
+    // where the view has room there, below it on a tall window, whose view is little wider than the board.
     private static void PileUp(HeadlessHost host)
     {
         var puzzle = host.Puzzle();
-        var spot = new Vec3(-2.5f, -2f, 0);
+        var view = host.Engine.MainCamera!.ViewRect;
+        var spot = view.X <= -5f ? new Vec3(-2.5f, -2f, 0) : new Vec3(4.5f, (-6f + view.Y) / 2, 0);
         foreach (var id in puzzle.movedPieces!.ToArray())
         {
             var piece = puzzle.pieces![id];

@@ -14,6 +14,7 @@ internal static class PuzzleLayout
     // right and down than the areas themselves, and above them by the height of the row of
     // buttons: every piece stays in sight and in reach, and none hides under a button.
     public static readonly Vec3 PictureCentre = new(4.5f, -3f, 0);
+    public const float PictureHeight = 6f;
     public static readonly Vec3 CameraPosition = new(6.35f, -2.9f, -10f);
     public const float CameraSize = 7.7f;
 
@@ -105,9 +106,20 @@ internal static class PuzzleLayout
     public static readonly Vec2 SquareViewCentre = new(3.9f, -6.2f);
 
     // A very wide window's view is never shorter than this, so the meadow below the board keeps
-    // room for a row of pieces; a tall window's view keeps at least this much meadow right of the board.
+    // room for a row of pieces.
     public const float LeastWideViewHeight = 11f;
-    public const float LeastRightOfBoard = 0.35f;
+
+    // A tall window's view holds the board in its middle and the loose pieces below it, where its
+    // sides have no room for them. It is never narrower than this, so two of the widest pieces (a
+    // quarter of the picture with a knob, 5.44 units) lie side by side below the board, apart and
+    // clear of the view's edges, and the board keeps a margin at either side. Below the picture it
+    // keeps at least this much meadow, three rows of the tallest of nine, twelve or fifteen pieces.
+    public const float LeastTallViewWidth = 11.4f;
+    public const float LeastTallRoomBelow = 9.6f;
+
+    // The band above the picture's top edge, in canvas units: the same as on the reference screen,
+    // so the top row of buttons and the win stars have their room over the picture.
+    public const float TallBandAbove = 224f;
 
     private const float ReferenceAspect = 1280f / 720f;
 
@@ -127,7 +139,7 @@ internal static class PuzzleLayout
     /// square root of how much wider (or taller) the window is, towards the picture's top edge, so
     /// the band above the board keeps its height in canvas units (room for the buttons and the win
     /// stars) and the rest is the board and the meadow beside or below it, where the pieces lie. A
-    /// tall view narrows from the right only, and only down to the board's right edge.
+    /// tall view has the board in its middle across, the pieces below it.
     /// </summary>
     public static (Vec2 Centre, float Size) ViewFor(Screen screen)
     {
@@ -191,18 +203,21 @@ internal static class PuzzleLayout
         return (new Vec2(CameraPosition.X, CameraPosition.Y * shrink), CameraSize * shrink);
     }
 
-    // The square view narrowed from the right, down to the board's edge: the strip left of the
-    // picture, where the open piece panel stands and pieces lie, stays. Its top comes down with the
-    // width, so the band above the board keeps its canvas height; the height the window's shape
-    // adds to the width is meadow below the board.
+    // The board in the middle across. The view is as narrow (the board as big) as lets the
+    // window's height hold the band above the picture, the picture and the room for the pieces
+    // below it, but never narrower than lets the widest pieces lie two abreast below the board: a
+    // taller window has more meadow below. The band keeps its canvas height, as everywhere.
     private static (Vec2 Centre, float Size) TallView(float aspect)
     {
-        var left = SquareViewCentre.X - (SquareViewSize / 2);
-        var leastWidth = PictureCentre.X + (BoardSize.X / 2) + LeastRightOfBoard - left;
-        var width = MathF.Max(SquareViewSize * MathF.Sqrt(aspect), leastWidth);
-        var top = (SquareViewCentre.Y + (SquareViewSize / 2)) * width / SquareViewSize;
+        var pictureTop = PictureCentre.Y + (PictureHeight / 2);
+        var bandShare = TallBandAbove / 1280f;
+
+        // The canvas keeps the 1280 units across on a tall window, so the band is this share of the width.
+        var heightFits = (PictureHeight + LeastTallRoomBelow) / ((1 / aspect) - bandShare);
+        var width = Math.Clamp(heightFits, LeastTallViewWidth, SquareViewSize);
+        var top = pictureTop + (width * bandShare);
         var height = width / aspect;
-        return (new Vec2(left + (width / 2), top - (height / 2)), height / 2);
+        return (new Vec2(PictureCentre.X, top - (height / 2)), height / 2);
     }
 
     // How far the view has gone from the reference (0) to the square view (1). Width and height
