@@ -53,6 +53,10 @@ work="$1"; count="$2"; shift 2
 "$@" > "$work/out.txt" 2>&1 &
 pid=$!
 rss() { [[ -e /proc/$pid/status ]] || { echo "the game ended early:" >&2; tail -5 "$work/out.txt" >&2; exit 1; }; awk '/VmRSS/ { print int($2 / 1024) }' "/proc/$pid/status"; }
+# The pointer keeps moving a pixel to and fro, as a grown-up's hand does, so the window never
+# rests at its idle frame rate, whose slow frames would hide the import's among them.
+wiggle=0
+nudge() { wiggle=$((1 - wiggle)); xdotool mousemove $((300 + wiggle)) 700; }
 click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 1.5; }
 until grep -q 'first frame drawn\|offline' "$work/out.txt" 2>/dev/null; do sleep 0.2; done
 # The clicks are tried again until the panel is open: on a busy machine the first may come too early.
@@ -64,16 +68,17 @@ for _ in $(seq 1 10); do
   for _ in $(seq 1 15); do grep -q 'my pictures panel opened' "$work/data/log.txt" && break 2; rss >/dev/null; sleep 0.2; done
   xdotool key Escape; sleep 0.3; xdotool key Escape; sleep 0.3; xdotool key Escape
 done
-sleep 2
+for _ in $(seq 1 20); do nudge; sleep 0.1; done
 before=$(rss); peak=$before
 xdotool key F9
 for _ in $(seq 1 600); do
+  nudge
   now=$(rss); (( now > peak )) && peak=$now
   added=$(grep -c 'my pictures: mine-.* added' "$work/data/log.txt" || true)
   (( added >= count )) && break
   sleep 0.1
 done
-for _ in $(seq 1 50); do now=$(rss); (( now > peak )) && peak=$now; sleep 0.1; done
+for _ in $(seq 1 50); do nudge; now=$(rss); (( now > peak )) && peak=$now; sleep 0.1; done
 after=$(rss)
 echo "photos added: $(grep -c 'my pictures: mine-.* added' "$work/data/log.txt" || true) of $count; RSS before ${before} MB, peak ${peak} MB, after ${after} MB"
 kill -TERM "$pid"; wait "$pid" || true
