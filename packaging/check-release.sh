@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # CI's look at the releases, as a family would meet them: builds the Windows and Linux x64 releases
-# (quick compression), starts the Linux one from its unpacked folder with no SDK or PATH at all on a
+# (RELEASE_FAST: not precompiled, quick compression), starts the Linux one from its unpacked folder with no SDK or PATH at all on a
 # private X server, installs the Windows installer under Wine (per user, silently), checks the game
 # and its Start-menu entry are there, uninstalls it and checks they are gone, and unpacks the Windows
 # zip into FOLDER/windows for the test that plays it under Wine.

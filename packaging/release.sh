@@ -6,8 +6,8 @@
 #   linux-x64,   a tarball (with a menu entry and icons it can install for the user) and a .deb
 #   linux-arm64
 # Usage: packaging/release.sh [RID...]   (no RID: all five); the files go to artifacts/release/,
-# or to the folder RELEASE_DIR names. RELEASE_FAST=1 packs the same files with quicker compression
-# (larger downloads; CI uses it). Needs the .NET SDK, zip, tar and dpkg-deb; makensis (Debian's nsis)
+# or to the folder RELEASE_DIR names. RELEASE_FAST=1 makes quicker builds for checking (CI uses it):
+# the code not precompiled (ReadyToRun) and lighter compression, so the downloads start slower and are larger. Needs the .NET SDK, zip, tar and dpkg-deb; makensis (Debian's nsis)
 # for the installer and png2icns (Debian's icnsutils) for the macOS icon.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -42,15 +42,15 @@ trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
 icons="$root/src/JigsawGarden/Content/icons"
 made=()
-zip_level=-9 nsis_compressor="/SOLID lzma" deb_compressor=xz
+zip_level=-9 nsis_compressor="/SOLID lzma" deb_compressor=xz ready_to_run=true
 if [ "${RELEASE_FAST:-0}" = 1 ]; then
-    zip_level=-1 nsis_compressor=zlib deb_compressor=gzip
+    zip_level=-1 nsis_compressor=zlib deb_compressor=gzip ready_to_run=false
 fi
 
 publish() {
     local rid="$1" dir="$2"
     echo "publishing $rid"
-    dotnet publish "$root/src/JigsawGarden.Desktop" -c Release -r "$rid" --self-contained -p:DebugType=none -o "$dir" --nologo -v quiet
+    dotnet publish "$root/src/JigsawGarden.Desktop" -c Release -r "$rid" --self-contained -p:DebugType=none -p:PublishReadyToRun="$ready_to_run" -o "$dir" --nologo -v quiet
     local native
     case "$rid" in
         win-*) native="raylib.dll" ;;
