@@ -75,7 +75,7 @@ public sealed class GameProcess : IDisposable
         new(display, args, Directory.CreateTempSubdirectory("jigsaw-window-").FullName, environment);
 
     /// <summary>Waits until the game's window is on the display and has the keyboard focus.</summary>
-    public GameProcess WaitForWindow()
+    public GameProcess WaitForWindow() => OrEnd(() =>
     {
         window = Until(() =>
         {
@@ -83,8 +83,7 @@ public sealed class GameProcess : IDisposable
             return code == 0 && ids.Trim().Length > 0 ? ids.Trim().Split('\n')[0] : null;
         }, TimeSpan.FromSeconds(30), "the game's window did not appear");
         Xdo("windowfocus", "--sync", window);
-        return this;
-    }
+    });
 
     /// <summary>
     /// Resizes the game's window the moment it exists, while the game is still opening it (a desktop
@@ -93,8 +92,8 @@ public sealed class GameProcess : IDisposable
     public GameProcess ResizeWhileOpening(int width, int height)
     {
         var pid = process.Id.ToString(CultureInfo.InvariantCulture);
-        Until(() => Xdo("search", "--all", "--pid", pid, "--name", "", "windowsize", "%@", Px(width), Px(height)).Code == 0 ? "" : null,
-            TimeSpan.FromSeconds(30), "the game's window did not appear", pause: TimeSpan.Zero);
+        OrEnd(() => Until(() => Xdo("search", "--all", "--pid", pid, "--name", "", "windowsize", "%@", Px(width), Px(height)).Code == 0 ? "" : null,
+            TimeSpan.FromSeconds(30), "the game's window did not appear", pause: TimeSpan.Zero));
         return WaitForWindow();
     }
 
@@ -267,6 +266,21 @@ public sealed class GameProcess : IDisposable
     }
 
     private string Window => window ?? throw new InvalidOperationException("call WaitForWindow first");
+
+    // A game whose window never came is ended here: the test that started it never gets it to dispose.
+    private GameProcess OrEnd(Action step)
+    {
+        try
+        {
+            step();
+            return this;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
 
     private (int Code, string Output, string Error) Xdo(params string[] args)
     {
