@@ -53,7 +53,7 @@ public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServ
 
             game.Tap("MyPicturesAdd");
             game.WaitUntil(e => Framing(e).IsOpen, "the framing step of the first photo");
-            game.WaitFrames();
+            game.WaitGameSeconds(0.3f);
             var framingShot = game.Screenshot("add-photos-framing-1280x720");
             Assert.Equal("2 of 24", game.Ask(e => e.Find("MyPicturesCount")!.GetComponent<TextLabel>()!.Text));
 
@@ -87,7 +87,7 @@ public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServ
                 game.Screenshot($"add-photos-panel-{width}x{height}");
                 game.Tap("MyPicture2");
                 game.WaitUntil(e => Framing(e).IsOpen, "the framing step from the panel");
-                game.WaitFrames();
+                game.WaitGameSeconds(0.3f);
                 game.Screenshot($"add-photos-framing-{width}x{height}");
 
                 // The back key keeps the picture as it is (the test's X screen is shorter than a tall window).
@@ -118,7 +118,8 @@ public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServ
             game.Tap("StartButton");
             game.WaitUntil(e => WindowPuzzle.Puzzle(e) is { pieces: not null, piecesInMovement.Count: 0 }, "the pieces to come to rest");
             game.SolvePuzzle(started: true);
-            var won = game.ScreenshotWhen(s => ScreenCheck.MatchShare(s, game.Ask(WindowPuzzle.PictureOnScreen), framed) > 0.6f, "add-photos-won");
+            game.WaitGameSeconds(2.5f);
+            var won = game.Screenshot("add-photos-won");
             Assert.True(ScreenCheck.MatchShare(won, game.Ask(WindowPuzzle.PictureOnScreen), framed) > 0.6f, "the won puzzle is not the framed photo");
         }
         finally

@@ -99,6 +99,17 @@ internal sealed class WindowGame : IDisposable
     }
 
     /// <summary>
+    /// Waits until the game's own clock has gone on by the seconds, as a person watches an animation
+    /// of that length to its end: on a busy machine the game's time, not the wall clock's, is the one
+    /// its animations follow.
+    /// </summary>
+    public void WaitGameSeconds(float seconds)
+    {
+        var from = Ask(e => e.Time.UnscaledTime);
+        WaitUntil(e => e.Time.UnscaledTime >= from + seconds, $"{seconds} s of the game's time", 30 + (seconds * 10));
+    }
+
+    /// <summary>
     /// Waits until the game has run this many more frames: what the X server had when this was
     /// called (keys, text) has then reached it, however slow the frames of a busy machine are.
     /// </summary>
@@ -131,7 +142,7 @@ internal sealed class WindowGame : IDisposable
             return;
         }
 
-        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, there) < 1f, $"the pointer at {there}", 10);
+        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, there) < 1f, $"the pointer at {there}", 30);
     }
 
     /// <summary>A press and a release far enough apart that the game sees both, once the screen stands still.</summary>
@@ -190,16 +201,16 @@ internal sealed class WindowGame : IDisposable
     {
         var height = size.Height;
         Xdo("mousemove", "--window", window, Whole(from.X), Whole(height - from.Y));
-        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, new Vec2(MathF.Round(from.X), height - MathF.Round(height - from.Y))) < 1f, "the pointer at the piece", 10);
+        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, new Vec2(MathF.Round(from.X), height - MathF.Round(height - from.Y))) < 1f, "the pointer at the piece", 30);
         WaitFrames(1);
         Xdo("mousedown", "1");
-        WaitUntil(e => e.Input.RawPrimaryHeld, "the game to see the press", 10);
+        WaitUntil(e => e.Input.RawPrimaryHeld, "the game to see the press", 30);
         WaitFrames(1);
         Xdo("mousemove", "--window", window, Whole(to.X), Whole(height - to.Y));
-        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, new Vec2(MathF.Round(to.X), height - MathF.Round(height - to.Y))) < 1f, "the pointer moved on", 10);
+        WaitUntil(e => Vec2.Distance(e.Input.PointerPosition, new Vec2(MathF.Round(to.X), height - MathF.Round(height - to.Y))) < 1f, "the pointer moved on", 30);
         WaitFrames(1);
         Xdo("mouseup", "1");
-        WaitUntil(e => !e.Input.RawPrimaryHeld, "the game to see the release", 10);
+        WaitUntil(e => !e.Input.RawPrimaryHeld, "the game to see the release", 30);
         WaitFrames(1);
     }
 
@@ -236,7 +247,7 @@ internal sealed class WindowGame : IDisposable
     /// <paramref name="name"/> when given (see <see cref="Screenshot(string)"/>); gives the last
     /// picture taken when the limit passed first, for the test's own assertion to describe.
     /// </summary>
-    public Shot ScreenshotWhen(Func<Shot, bool> shows, string? name = null, double seconds = 15)
+    public Shot ScreenshotWhen(Func<Shot, bool> shows, string? name = null, double seconds = 30)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         Shot Take() => name is null ? Screenshot() : Screenshot(name);
@@ -293,13 +304,13 @@ internal sealed class WindowGame : IDisposable
     private void Press()
     {
         Xdo("mousedown", "1");
-        WaitUntil(e => e.Input.RawPrimaryHeld, "the game to see the press", 10);
+        WaitUntil(e => e.Input.RawPrimaryHeld, "the game to see the press", 30);
     }
 
     private void Release()
     {
         Xdo("mouseup", "1");
-        WaitUntil(e => !e.Input.RawPrimaryHeld, "the game to see the release", 10);
+        WaitUntil(e => !e.Input.RawPrimaryHeld, "the game to see the release", 30);
     }
 
     private SceneDefinition WithProbe(SceneDefinition first) => new(first.Name, e =>

@@ -2,7 +2,6 @@ using JigsawGarden.Desktop.Tests.OwnProcess;
 using JigsawGarden.Desktop.Tests.Window;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Mathematics;
-using JigsawGarden.Platform.Ui;
 using JigsawGarden.Scenes.Menu;
 using JigsawGarden.Scenes.Puzzle;
 using JigsawGarden.Shell;
@@ -57,8 +56,8 @@ public sealed class WindowLittleHandsTests(XServerFixture x) : IClassFixture<XSe
 
         game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
         Assert.Equal(12, drops);
-        var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
-        game.ScreenshotWhen(s => ScreenCheck.YellowShare(s, star) > 0.15f, "little-hands-3-win");
+        game.WaitGameSeconds(1.5f);
+        game.Screenshot("little-hands-3-win");
     }
 
     private static (float Size, Vec2 Middle) View(Engine e) => (e.MainCamera!.OrthographicSize, e.MainCamera.Transform.Position.XY);

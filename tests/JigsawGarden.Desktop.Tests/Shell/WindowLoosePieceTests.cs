@@ -54,9 +54,10 @@ public sealed class WindowLoosePieceTests(XServerFixture x) : IClassFixture<XSer
         }
 
         game.WaitUntil(e => e.Find("WinScreen") is not null, "the win screen");
-        RectF Star() => game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
-        var won = game.ScreenshotWhen(s => ScreenCheck.YellowShare(s, Star()) > 0.15f, "6-won");
-        var star = Star();
+        // The star pops in and the confetti falls past.
+        game.WaitGameSeconds(2.5f);
+        var won = game.Screenshot("6-won");
+        var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
         Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
     }
 

@@ -81,7 +81,8 @@ public sealed class WindowOwnPicturesTests(XServerFixture x) : IClassFixture<XSe
             Assert.True(hand.Count(handRect, Skin) > 200, "no hand on the idle board");
 
             game.SolvePuzzle(started: true);
-            var won = game.ScreenshotWhen(s => ScreenCheck.MatchShare(s, game.Ask(WindowPuzzle.PictureOnScreen), picture) > 0.6f, "own-pictures-won");
+            game.WaitGameSeconds(2.5f);
+            var won = game.Screenshot("own-pictures-won");
             Assert.True(ScreenCheck.MatchShare(won, game.Ask(WindowPuzzle.PictureOnScreen), picture) > 0.6f, "the won puzzle is not the family's picture");
             Assert.Contains("audio/1", game.Ask(e => e.Audio.PlayedClipNames.ToArray()));
         }

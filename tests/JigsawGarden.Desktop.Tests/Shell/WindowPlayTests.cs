@@ -25,10 +25,10 @@ public sealed class WindowPlayTests(XServerFixture x) : IClassFixture<XServerFix
         game.SolvePuzzle();
 
         // The star pops in and the confetti falls past the picture.
-        RectF Star() => game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
-        var won = game.ScreenshotWhen(s => ShownPicture(game, s, game.Ask(WindowPuzzle.PictureOnScreen)) == 2 && ScreenCheck.YellowShare(s, Star()) > 0.15f);
+        game.WaitGameSeconds(3);
+        var won = game.Screenshot();
         Assert.Equal(2, ShownPicture(game, won, game.Ask(WindowPuzzle.PictureOnScreen)));
-        var star = Star();
+        var star = game.Ask(e => e.Find("WinStar")!.GetComponent<UiRect>()!.ScreenRect);
         Assert.True(ScreenCheck.YellowShare(won, star) > 0.15f, "no star celebrates the win");
         var played = game.Ask(e => e.Audio.PlayedClipNames.ToArray());
         Assert.Contains("audio/2", played);
