@@ -91,6 +91,28 @@ public sealed class PuzzleFramingTests
         }
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
+    [InlineData(720, 1000)]
+    public void On_a_tall_window_the_open_piece_panel_stands_below_the_picture_not_over_its_corner(int width, int height)
+    {
+        // Opened on the reference screen, the panel follows the window's new shape while it is open.
+        using var host = HostAt(1280, 720);
+        host.StartToMenu();
+        host.Tap("Picture1");
+        host.WaitForScene(PuzzleScene.Name);
+        host.Tap("ArrowTab");
+        host.RunSeconds(0.6f);
+        Resize(host, width, height);
+
+        var card = host.Object("SlideMenu").GetComponent<UiRect>()!.ScreenRect;
+        var picture = PictureOnScreen(host);
+        Assert.False(ScreenRects.Overlap(card, picture), $"the open panel {card} covers part of the picture {picture}");
+        AssertWhole(host, card, "the open panel");
+        AssertWhole(host, host.Object("ArrowTab").GetComponent<UiRect>()!.ScreenRect, "the panel's tab");
+    }
+
     private static HeadlessHost HostAt(int width, int height, int millisecond = 300)
     {
         var host = HeadlessHost.ForTests(GameScenes.All, clock: () => new DateTime(2026, 5, 1, 10, 0, 0, millisecond));

@@ -24,6 +24,7 @@ internal static class PiecePanel
         menu.AddComponent<UiRect>().Place(UiBuilder.LeftMiddle, UiBuilder.LeftMiddle, new Vec2(1, 0.5f), Vec2.Zero, PanelSize);
         menu.Transform.LocalPosition = new Vec3(PanelClosedX, 0, 0);
         menu.AddComponent<SlideWithLocalX>();
+        menu.AddComponent<StaysBelowPicture>();
         ui.Panel(menu, KidPalette.Cream, 36, 10);
 
         var marker = engine.CreateObject("RefMenu", group.Transform);

@@ -58,6 +58,7 @@ internal static class PuzzleLayout
     public const float PanelClosedX = -16;
 
     public static readonly Vec2 PanelSize = new(330, 430);
+    public const float PanelBelowPictureGap = 24;
 
     // The panel's tab, and how far its pictures sit right of its middle: clear of the window's edge
     // while the panel is away, and still in the middle of the part beside the open panel.
@@ -227,6 +228,21 @@ internal static class PuzzleLayout
         var referenceHeight = 2 * CameraSize;
         var t = (ReferenceViewWidth - (aspect * referenceHeight)) / ((aspect * (SquareViewSize - referenceHeight)) - (SquareViewSize - ReferenceViewWidth));
         return Math.Clamp(t, 0, 1);
+    }
+
+    /// <summary>
+    /// The piece panel's middle from the canvas's middle height, in canvas units: at the middle,
+    /// unless a tall window's picture reaches down there, then this gap below the picture's mount.
+    /// </summary>
+    public static float PanelHeightFor(Screen screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= screen.Width)
+        {
+            return 0;
+        }
+
+        var mountBottom = PictureOnScreenFor(screen).Y - (MountSize.Y / 2 * UnitsOnScreenFor(screen));
+        return MathF.Min(0, mountBottom - PanelBelowPictureGap - (PanelSize.Y / 2));
     }
 
     /// <summary>A place in the top row, counted in buttons from the left (positive) or the right (negative) edge.</summary>
