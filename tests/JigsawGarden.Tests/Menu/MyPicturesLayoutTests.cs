@@ -16,40 +16,44 @@ public sealed class MyPicturesLayoutTests
     private static readonly string[] FramingButtons = ["FramePhotoZoomOut", "FramePhotoZoomIn", "FramePhotoKeep", "FramePhotoDone"];
 
     /// <summary>
-    /// With a full album, at every window shape reached by a resize: the add button, title, close
+    /// With two pictures and with a full album, at every window shape reached by a resize: the add button, title, close
     /// button, help, counter, word line, pictures and remove buttons all lie on the card, none covers
     /// another, every text's capitals are at least 14 pixels tall and fit their lines into their
     /// place, and every button is at least 48 pixels on the screen.
     /// </summary>
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_full_panel_is_tidy_and_big_enough_at_every_window_shape(int width, int height)
+    public void The_panel_is_tidy_and_big_enough_at_every_window_shape_with_a_few_pictures_and_with_a_full_album(int width, int height)
     {
-        using var host = FullAlbumOnMenu();
-        var panel = host.Engine.FindComponent<OwnPicturesPanel>(includeInactive: true)!;
-        panel.Open();
-        Resize(host, width, height);
-
-        var card = Rect(host.Object("MyPicturesBox"));
-        var parts = new List<(string Name, RectF Rect)>();
-        foreach (var name in PanelParts)
+        foreach (var pictures in new[] { 2, OwnPictureAlbum.Maximum })
         {
-            parts.Add((name, Rect(host.Object(name))));
-        }
+            using var host = AlbumOnMenu(pictures);
+            var panel = host.Engine.FindComponent<OwnPicturesPanel>(includeInactive: true)!;
+            panel.Open();
+            Resize(host, width, height);
 
-        for (var i = 1; i <= OwnPictureAlbum.Maximum; i++)
-        {
-            var slot = host.Object($"MyPicture{i}");
-            parts.Add((slot.Name, Rect(slot)));
-            var remove = slot.Transform.Children.Single(c => c.SceneObject.Name == "Remove").SceneObject;
-            parts.Add((slot.Name + "/Remove", Rect(remove)));
-            AtLeast48(Rect(remove), slot.Name + "/Remove");
-        }
+            var card = Rect(host.Object("MyPicturesBox"));
+            var parts = new List<(string Name, RectF Rect)>();
+            foreach (var name in PanelParts)
+            {
+                parts.Add((name, Rect(host.Object(name))));
+            }
 
-        AtLeast48(Rect(host.Object("MyPicturesClose")), "MyPicturesClose");
-        AtLeast48(Rect(host.Object("MyPicturesAdd")), "MyPicturesAdd");
-        AssertTidy(card, parts, width, height);
-        AssertReadable(host, "MyPicturesBox");
+            for (var i = 1; i <= pictures; i++)
+            {
+                var slot = host.Object($"MyPicture{i}");
+                parts.Add((slot.Name, Rect(slot)));
+                var remove = slot.Transform.Children.Single(c => c.SceneObject.Name == "Remove").SceneObject;
+                parts.Add((slot.Name + "/Remove", Rect(remove)));
+                AtLeast48(Rect(remove), slot.Name + "/Remove");
+            }
+
+            Assert.Null(host.Engine.Find($"MyPicture{pictures + 1}"));
+            AtLeast48(Rect(host.Object("MyPicturesClose")), "MyPicturesClose");
+            AtLeast48(Rect(host.Object("MyPicturesAdd")), "MyPicturesAdd");
+            AssertTidy(card, parts, width, height);
+            AssertReadable(host, "MyPicturesBox");
+        }
     }
 
     /// <summary>The framing step, with a tall photo and with a wide one, at every window shape.</summary>
@@ -57,7 +61,7 @@ public sealed class MyPicturesLayoutTests
     [MemberData(nameof(Shapes))]
     public void The_framing_step_is_tidy_and_big_enough_at_every_window_shape(int width, int height)
     {
-        using var host = FullAlbumOnMenu();
+        using var host = AlbumOnMenu(OwnPictureAlbum.Maximum);
         var framing = host.Engine.FindComponent<PhotoFraming>(includeInactive: true)!;
         foreach (var (photoWidth, photoHeight) in new[] { (1200, 1800), (1800, 1000) })
         {
@@ -81,10 +85,10 @@ public sealed class MyPicturesLayoutTests
         }
     }
 
-    private static HeadlessHost FullAlbumOnMenu()
+    private static HeadlessHost AlbumOnMenu(int pictures)
     {
         var host = GameSteps.NewGame();
-        for (var i = 0; i < OwnPictureAlbum.Maximum; i++)
+        for (var i = 0; i < pictures; i++)
         {
             OwnPictureAlbum.Of(host.Engine).Add(new Texture(PictureShaper.Width, PictureShaper.Height));
         }

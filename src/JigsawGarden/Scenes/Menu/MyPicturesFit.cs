@@ -22,7 +22,11 @@ public sealed class MyPicturesFit : Component
     public List<UiRect> thumbs = [];
     public List<UiRect> removes = [];
 
+    /// <summary>The fewest places the grid is laid out for: a few photos are shown big, not huge.</summary>
+    public const int FewestPlaces = 6;
+
     private Vec2 fitted;
+    private int placesFitted;
     private string helpText = "";
     private string shownMessage = "";
 
@@ -32,7 +36,8 @@ public sealed class MyPicturesFit : Component
 
     protected override void OnLateFrame()
     {
-        if (canvas is not null && canvas.Size != fitted)
+        // The grid is laid out for the pictures there are, so a few are shown big; it grows as photos come.
+        if (canvas is not null && (canvas.Size != fitted || Places() != placesFitted))
         {
             Fit();
         }
@@ -59,7 +64,8 @@ public sealed class MyPicturesFit : Component
             helpText = help.Text;
         }
 
-        var layout = MyPicturesLayout.For(fitted, canvas.Scale, thumbs.Count, helpText);
+        placesFitted = Places();
+        var layout = MyPicturesLayout.For(fitted, canvas.Scale, placesFitted, helpText);
         Layout = layout;
         card.SizeDelta = layout.Card;
         Put(add, layout.Add);
@@ -79,7 +85,7 @@ public sealed class MyPicturesFit : Component
         }
 
         shownMessage = "";
-        for (var i = 0; i < thumbs.Count; i++)
+        for (var i = 0; i < Math.Min(thumbs.Count, layout.Thumbs.Count); i++)
         {
             Put(thumbs[i], layout.Thumbs[i]);
             var thumb = layout.Thumbs[i];
@@ -87,6 +93,8 @@ public sealed class MyPicturesFit : Component
             removes[i].Place(new Vec2(0, 1), new Vec2(0, 1), new Vec2(0, 1), new Vec2(remove.X - thumb.X, thumb.Y - remove.Y), new Vec2(remove.Width, remove.Height));
         }
     }
+
+    private int Places() => Math.Min(thumbs.Count, Math.Max(FewestPlaces, thumbs.Count(t => t.SceneObject.ActiveSelf)));
 
     private static void Put(UiRect? rect, RectF r) =>
         rect?.Place(new Vec2(0, 1), new Vec2(0, 1), new Vec2(0, 1), new Vec2(r.X, -r.Y), new Vec2(r.Width, r.Height));
