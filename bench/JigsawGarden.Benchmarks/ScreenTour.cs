@@ -16,8 +16,8 @@ namespace JigsawGarden.Benchmarks;
 /// The whole game in its real window, walked through its screens by calling what their buttons call,
 /// with the maker's server inside the process as the game has it: the menu holding the family's 24
 /// pictures, the puzzle screen before the start, each piece count started, a 15-piece board at rest,
-/// the win and an ad. For each it gives the worst frame of the change (the time between two frames'
-/// starts, the wait for the next frame included) and, for the screens that then stand or play by
+/// the win and an ad. For each it gives the worst frame of the change (of the frames that showed
+/// something new, the time from one frame's start to the next's, the wait included) and, for the screens that then stand or play by
 /// themselves, the process's CPU over a stretch of seconds (100 % = one core) and its resident memory.
 /// The frames are run here, one after another, as the window host runs them. It needs a display:
 /// run it under xvfb-run -a -s "-screen 0 1280x720x24", without a sound device (a null one spins a core).
@@ -130,7 +130,6 @@ public static class ScreenTour
     private sealed class Tour(WindowHost host, double seconds, string? shots, string screenshot)
     {
         private readonly Stopwatch clock = Stopwatch.StartNew();
-        private double lastFrameAt;
         private double worst;
         private int frames;
 
@@ -215,19 +214,21 @@ public static class ScreenTour
             File.Copy(screenshot, Path.Combine(shots, what.Replace(' ', '-').Replace(",", "") + ".png"), overwrite: true);
         }
 
+        // A frame counts when it showed something: one that found nothing new may wait long for the
+        // next (a still screen's frames come slowly), and no one sees that wait.
         private void Frame()
         {
-            var now = clock.Elapsed.TotalSeconds;
-            if (frames > 0 || lastFrameAt > 0)
-            {
-                worst = Math.Max(worst, now - lastFrameAt);
-            }
-
-            lastFrameAt = now;
+            var painted = host.FramesPainted;
+            var startedAt = clock.Elapsed.TotalSeconds;
             frames++;
             if (!host.Frame())
             {
                 throw new InvalidOperationException("the game quit");
+            }
+
+            if (host.FramesPainted > painted)
+            {
+                worst = Math.Max(worst, clock.Elapsed.TotalSeconds - startedAt);
             }
         }
     }

@@ -481,6 +481,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
                 }
 
                 painter.Shown();
+                framesPainted++;
                 Raylib.PollInputEvents();
                 input.CatchUp();
                 return;
