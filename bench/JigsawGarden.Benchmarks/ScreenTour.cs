@@ -16,8 +16,8 @@ namespace JigsawGarden.Benchmarks;
 /// The whole game in its real window, walked through its screens by calling what their buttons call,
 /// with the maker's server inside the process as the game has it: the menu holding the family's 24
 /// pictures, the puzzle screen before the start, each piece count started, a 15-piece board at rest,
-/// the win and an ad. For each it gives the worst frame of the change (of the frames that showed
-/// something new, the time from one frame's start to the next's, the wait included) and, for the screens that then stand or play by
+/// the win and an ad. For each it gives the worst frame of the change (a frame's own time, without the
+/// wait for the next frame where the host tells it) and, for the screens that then stand or play by
 /// themselves, the process's CPU over a stretch of seconds (100 % = one core) and its resident memory.
 /// The frames are run here, one after another, as the window host runs them. It needs a display:
 /// run it under xvfb-run -a -s "-screen 0 1280x720x24", without a sound device (a null one spins a core).
@@ -49,6 +49,8 @@ public static class ScreenTour
         var tour = new Tour(host, seconds, shots, Path.Combine(dataFolder, "screen.png"));
         try
         {
+            tour.Until(() => engine.ActiveSceneIndex == 0 && engine.Time.UnscaledTime > 1, "the splash", 20);
+            tour.Report("the window opening and the splash's first second");
             tour.Until(() => In(engine, SceneNames.MainMenu), "the menu", 20);
             tour.Report("menu with 24 family pictures, from the splash");
             tour.Still("menu");
@@ -85,7 +87,13 @@ public static class ScreenTour
             tour.TapUntil(engine, "StartButton", () => Puzzle(engine) is { pieces: not null }, "the pieces");
             tour.Quiet(2.5);
             tour.Quiet(1);
-            Puzzle(engine)!.ReturnAll(0.3f);
+            for (var tries = 0; tries < 5 && engine.Find("WinScreen") is null; tries++)
+            {
+                Puzzle(engine)!.ReturnAll(0.3f);
+                tour.Until(() => engine.Find("WinScreen") is not null || Puzzle(engine)!.piecesInMovement!.Count == 0, "the pieces home", 20);
+                tour.Quiet(1);
+            }
+
             tour.Until(() => engine.Find("WinScreen") is not null, "the win screen", 20);
             tour.Quiet(0.5);
             tour.Report("the win");
@@ -187,8 +195,17 @@ public static class ScreenTour
         /// </summary>
         public void TapUntil(Engine engine, string control, Func<bool> condition, string what)
         {
-            Quiet(0.7);
-            engine.Find(control)?.GetComponent<Button>()?.Click();
+            for (var tries = 0; tries < 5 && !condition(); tries++)
+            {
+                Quiet(0.7);
+                engine.Find(control)?.GetComponent<Button>()?.Click();
+                var until = clock.Elapsed.TotalSeconds + 3;
+                while (!condition() && clock.Elapsed.TotalSeconds < until)
+                {
+                    Frame();
+                }
+            }
+
             Until(condition, what, 20);
         }
 
@@ -214,11 +231,10 @@ public static class ScreenTour
             File.Copy(screenshot, Path.Combine(shots, what.Replace(' ', '-').Replace(",", "") + ".png"), overwrite: true);
         }
 
-        // A frame counts when it showed something: one that found nothing new may wait long for the
-        // next (a still screen's frames come slowly), and no one sees that wait.
+        // A frame's own time, without its wait for the next frame where the host says how long that
+        // was (an older host does not: there the wait, at most a frame's time, is counted in).
         private void Frame()
         {
-            var painted = host.FramesPainted;
             var startedAt = clock.Elapsed.TotalSeconds;
             frames++;
             if (!host.Frame())
@@ -226,10 +242,11 @@ public static class ScreenTour
                 throw new InvalidOperationException("the game quit");
             }
 
-            if (host.FramesPainted > painted)
-            {
-                worst = Math.Max(worst, clock.Elapsed.TotalSeconds - startedAt);
-            }
+            var waited = LastWait?.GetValue(host) is double seconds ? seconds : 0;
+            worst = Math.Max(worst, clock.Elapsed.TotalSeconds - startedAt - waited);
         }
     }
+
+    private static readonly System.Reflection.PropertyInfo? LastWait =
+        typeof(WindowHost).GetProperty("LastWaitSeconds", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
 }

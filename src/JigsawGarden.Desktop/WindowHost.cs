@@ -70,6 +70,9 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private WindowPlace? windowed;
     private bool hadFocus;
 
+    /// <summary>Seconds the last <see cref="Frame"/> spent waiting for the next frame (for measuring).</summary>
+    internal double LastWaitSeconds { get; private set; }
+
     /// <summary>Frames painted so far (frames that showed nothing new are not).</summary>
     public long FramesPainted => framesPainted;
 
@@ -245,11 +248,11 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         // release within one frame (a tap on a touchpad) are seen apart.
         if (MouseButtonHook.Installed)
         {
-            pacer.Wait(clock.Seconds, rate);
+            LastWaitSeconds = pacer.Wait(clock.Seconds, rate);
         }
         else
         {
-            pacer.Wait(clock.Seconds, rate, () => clock.Seconds, PollBetweenFrames);
+            LastWaitSeconds = pacer.Wait(clock.Seconds, rate, () => clock.Seconds, PollBetweenFrames);
         }
 
         return true;
@@ -262,9 +265,10 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private void WaitWhileIdle(int rate)
     {
         var until = clock.Seconds + (1.0 / IdleFrameRate);
+        LastWaitSeconds = 0;
         do
         {
-            pacer.Wait(clock.Seconds, rate);
+            LastWaitSeconds += pacer.Wait(clock.Seconds, rate);
             PollBetweenFrames();
             engine.Audio.Backend.Update(engine.Time.UnscaledTime);
             if (input.HeardSomething || Raylib.GetMousePosition() != pointerAt || Raylib.IsFileDropped()
