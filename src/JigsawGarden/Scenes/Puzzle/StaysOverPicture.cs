@@ -1,5 +1,4 @@
 using JigsawGarden.Platform.Mathematics;
-using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 
 namespace JigsawGarden.Scenes.Puzzle;
@@ -9,7 +8,7 @@ namespace JigsawGarden.Scenes.Puzzle;
 /// place over the picture in the normal view, wherever the window's shape puts the picture and
 /// however big it shows it.
 /// </summary>
-internal sealed class StaysOverPicture : Component
+internal sealed class StaysOverPicture : FollowsWindowShape
 {
     /// <summary>Canvas units from the picture's middle.</summary>
     public Vec2 offset;
@@ -17,30 +16,9 @@ internal sealed class StaysOverPicture : Component
     /// <summary>How many of the picture's half heights the control stands higher on top of <see cref="offset"/>.</summary>
     public float halfHeightsUp;
 
-    private int width;
-    private int height;
-
     /// <summary>Where the control belongs on the window as it is now, from the canvas's middle.</summary>
     public static Vec2 PlaceFor(Platform.Rendering.Screen screen, Vec2 offset, float halfHeightsUp) =>
         PuzzleLayout.PictureOnScreenFor(screen) + offset + new Vec2(0, halfHeightsUp * PuzzleLayout.PictureHalfHeight * PuzzleLayout.UnitsOnScreenFor(screen));
 
-    protected override void OnEnabled() => Follow();
-
-    protected override void OnFrame()
-    {
-        if (Engine.Screen.Width != width || Engine.Screen.Height != height)
-        {
-            Follow();
-        }
-    }
-
-    private void Follow()
-    {
-        width = Engine.Screen.Width;
-        height = Engine.Screen.Height;
-        if (GetComponent<UiRect>() is { } rect)
-        {
-            rect.AnchoredPosition = PlaceFor(Engine.Screen, offset, halfHeightsUp);
-        }
-    }
+    protected override void Place(UiRect rect) => rect.AnchoredPosition = PlaceFor(Engine.Screen, offset, halfHeightsUp);
 }
