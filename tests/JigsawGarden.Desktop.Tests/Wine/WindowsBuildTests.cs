@@ -10,8 +10,9 @@ namespace JigsawGarden.Desktop.Tests.Wine;
 /// <summary>
 /// The Windows build, published for win-x64, played under Wine on a private X server as a family on
 /// Windows would play it: the menu is drawn, a quick tap reaches a picture, the maker's server inside
-/// the game serves the ad configuration, the settings are written, and closing the window quits with
-/// exit code 0. CI publishes the build and names its folder in <see cref="BuildVariable"/>.
+/// the game serves the ad configuration, the settings are written, closing the window quits with exit
+/// code 0, and the end of the session (a log-off) quits it too. CI publishes the build and names its
+/// folder in <see cref="BuildVariable"/>.
 /// </summary>
 public sealed class WindowsBuildTests
 {
@@ -87,6 +88,18 @@ public sealed class WindowsBuildTests
 
             // The tap was heard from the window's own messages, not by reading the buttons between frames.
             Assert.DoesNotContain("the mouse buttons are read between frames", log, StringComparison.Ordinal);
+
+            // Logging off: Windows asks the window whether the session may end, ends it, and ends the
+            // process soon after without a signal; the game quits first (its quit moment, its window's place).
+            var place = Path.Combine(data, "window.json");
+            File.Delete(place);
+            using var again = Start(wine!, exe, environment, "--data-dir", WindowsPath(data), "--screenshot", WindowsPath(shotFile), "--scene", SceneNames.MainMenu, "--quit-after", "120");
+            Until(again, () => Xdo(server.Display, "search", "--onlyvisible", "--name", "Jigsaw Garden").Split('\n')[0] is { Length: > 0 } ? "" : null, "the game's window did not appear again");
+            _ = Screenshot(again, server.Display, shotFile);
+            Tool.Run(wine!, ["wineboot", "--end-session"], TimeSpan.FromMinutes(1), environment);
+            Assert.True(again.WaitForExit((int)Patience.TotalMilliseconds), "the game did not end with the session");
+            Assert.Equal(2, File.ReadLines(Path.Combine(data, "log.txt")).Count(l => l.EndsWith(" quit", StringComparison.Ordinal)));
+            Assert.True(File.Exists(place), "the window's place was not kept when the session ended");
         }
         finally
         {
