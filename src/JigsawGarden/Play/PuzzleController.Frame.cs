@@ -77,7 +77,10 @@ public sealed partial class PuzzleController
         return state;
     }
 
-    /// <summary>The first piece (outstanding ones only, or all) whose picture box holds the pointer in x and y; −1 for none.</summary>
+    /// <summary>
+    /// The first piece (outstanding ones only, or all) whose picture box holds the pointer in x and y; −1
+    /// for none. A hidden piece (during a hint) is not there to be taken.
+    /// </summary>
     public int GetPointedPieceId(Vec3 _pointerPosition, bool _onlyMoved)
     {
         if (pieces is null)
@@ -90,7 +93,7 @@ public sealed partial class PuzzleController
         {
             foreach (var id in movedPieces!)
             {
-                if (pieces[id].renderer.Bounds.ContainsXY(point))
+                if (Shown(id) && pieces[id].renderer.Bounds.ContainsXY(point))
                 {
                     return id;
                 }
@@ -101,7 +104,7 @@ public sealed partial class PuzzleController
 
         for (var id = 0; id < pieces.Length; id++)
         {
-            if (pieces[id].renderer.Bounds.ContainsXY(point))
+            if (Shown(id) && pieces[id].renderer.Bounds.ContainsXY(point))
             {
                 return id;
             }
@@ -109,6 +112,8 @@ public sealed partial class PuzzleController
 
         return -1;
     }
+
+    private bool Shown(int id) => pieces![id].transform.SceneObject.ActiveInHierarchy;
 
     /// <summary>
     /// Whether a piece is close enough to home: its x/y distance below <paramref name="_allowedDistance"/>

@@ -153,6 +153,31 @@ public sealed class LittleHandsTests
     }
 
     [Fact]
+    public void While_a_hint_hides_the_pieces_a_press_where_one_lies_takes_nothing_and_moves_nothing()
+    {
+        using var host = Game(1280, 720);
+        StartPuzzle(host, 2);
+        var puzzle = host.Puzzle();
+        var id = puzzle.movedPieces![0];
+        var before = puzzle.pieces![id].transform.Position;
+        var grip = puzzle.pieces[id].renderer.Bounds.Center with { Z = 0 };
+
+        host.Tap("HintButton");
+        host.RunFrames(3);
+        Assert.False(puzzle.pieces[id].transform.SceneObject.ActiveInHierarchy);
+        host.MovePointerToWorld(grip);
+        host.PressPrimary();
+        host.RunFrame();
+        Assert.Equal(-1, puzzle.currentPiece);
+        host.DragPointerToWorld(grip + new Vec3(2, 1, 0), 6);
+        host.ReleasePrimary();
+        host.RunSeconds(8);
+
+        Assert.True(puzzle.pieces[id].transform.SceneObject.ActiveInHierarchy);
+        Assert.Equal(before, puzzle.pieces[id].transform.Position);
+    }
+
+    [Fact]
     public void A_puzzle_left_at_3_of_12_continues_with_those_3_home_also_after_a_restart_and_starts_afresh_once_finished_or_restarted()
     {
         using var data = new TempFolder();
