@@ -53,6 +53,28 @@ internal static class GrownUpGlyphs
         return Shapes.Union(left, right);
     }
 
+    /// <summary>
+    /// A card of rules, a tick beside each line, with one jigsaw piece in front of it: the puzzle played the
+    /// classic way. Its lines are at the top, where the tile's On/Off badge leaves them in sight.
+    /// </summary>
+    public static SKPath RulesCard()
+    {
+        var card = Shapes.RoundRect(46, 10, 68, 92, 12);
+        foreach (var y in new[] { 28f, 46f, 64f })
+        {
+            var tick = new SKPath();
+            tick.MoveTo(64, y);
+            tick.LineTo(69, y + 5);
+            tick.LineTo(77, y - 5);
+            card = Shapes.Difference(card, IconStyle.Stroked(tick, 6f));
+            card = Shapes.Difference(card, Shapes.RoundRect(83, y - 4, 20, 8, 4));
+        }
+
+        var piece = JigsawShape.Piece(31, 91, 42, 6f);
+        var gap = IconStyle.Stroked(piece, 10f);
+        return Shapes.Union(Shapes.Difference(card, Shapes.Union(gap, piece)), piece);
+    }
+
     public static SKPath Padlock()
     {
         var body = Shapes.RoundRect(26, 56, 76, 58, 12);

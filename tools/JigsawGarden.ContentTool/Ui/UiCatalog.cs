@@ -35,6 +35,7 @@ internal static class UiCatalog
         Icon("privacy.png", GrownUpGlyphs.Shield),
         Icon("info.png", GrownUpGlyphs.Info),
         Icon("games.png", GrownUpGlyphs.Games),
+        Icon("rules.png", GrownUpGlyphs.RulesCard),
         Icon("lock.png", GrownUpGlyphs.Padlock),
         Icon("check.png", GrownUpGlyphs.Check),
         Icon("backspace.png", GrownUpGlyphs.Backspace),

@@ -30,7 +30,7 @@ internal static class SettingsPanelBuilder
         (ButtonWords.ContactUs, "mail", "Contact us", true),
         (ButtonWords.MoreApps, "globe", "Our web site", true),
         (ButtonWords.MyPictures, "photos", "My pictures", true),
-        (ButtonWords.ClassicRules, "pieces", "Classic rules", true),
+        (ButtonWords.ClassicRules, "rules", "Classic rules", true),
         (ButtonWords.Credits, "info", "Credits", false),
     ];
 
