@@ -156,42 +156,12 @@ public sealed class ImageCodec
         Decode(File.ReadAllBytes(path), name ?? Path.GetFileNameWithoutExtension(path));
 
     /// <summary>Encodes the texture as a PNG with straight (not premultiplied) alpha.</summary>
-    public byte[] EncodePng(Texture texture)
-    {
-        var rowBytes = texture.Width * 4;
-        var topFirst = texture.RawReadOnly.ToArray();
-        FlipRows(topFirst, rowBytes);
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        unsafe
-        {
-            fixed (byte* pixels = topFirst)
-            {
-                using var pixmap = new SKPixmap(info, (IntPtr)pixels, rowBytes);
-                using var png = pixmap.Encode(SKPngEncoderOptions.Default)
-                    ?? throw new InvalidOperationException($"texture {texture.Name} could not be encoded as PNG");
-                return png.ToArray();
-            }
-        }
-    }
+    public byte[] EncodePng(Texture texture) =>
+        Encode(texture, SKAlphaType.Unpremul, "PNG", pixmap => pixmap.Encode(SKPngEncoderOptions.Default));
 
     /// <summary>Encodes the texture as a JPEG of the given quality (0 to 100); its alpha is left out, so lay it on a background first.</summary>
-    public byte[] EncodeJpeg(Texture texture, int quality)
-    {
-        var rowBytes = texture.Width * 4;
-        var topFirst = texture.RawReadOnly.ToArray();
-        FlipRows(topFirst, rowBytes);
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        unsafe
-        {
-            fixed (byte* pixels = topFirst)
-            {
-                using var pixmap = new SKPixmap(info, (IntPtr)pixels, rowBytes);
-                using var jpeg = pixmap.Encode(new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore))
-                    ?? throw new InvalidOperationException($"texture {texture.Name} could not be encoded as JPEG");
-                return jpeg.ToArray();
-            }
-        }
-    }
+    public byte[] EncodeJpeg(Texture texture, int quality) =>
+        Encode(texture, SKAlphaType.Opaque, "JPEG", pixmap => pixmap.Encode(new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore)));
 
     /// <summary>Writes the texture as a PNG file, replacing any older file in one step.</summary>
     public void SavePng(Texture texture, string path) => AtomicFile.WriteAllBytes(path, EncodePng(texture));
@@ -247,6 +217,23 @@ public sealed class ImageCodec
         }
 
         return (scaled, toWidth, toHeight);
+    }
+
+    private static byte[] Encode(Texture texture, SKAlphaType alpha, string kind, Func<SKPixmap, SKData?> encode)
+    {
+        var rowBytes = texture.Width * 4;
+        var topFirst = texture.RawReadOnly.ToArray();
+        FlipRows(topFirst, rowBytes);
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, alpha);
+        unsafe
+        {
+            fixed (byte* pixels = topFirst)
+            {
+                using var pixmap = new SKPixmap(info, (IntPtr)pixels, rowBytes);
+                using var data = encode(pixmap) ?? throw new InvalidOperationException($"texture {texture.Name} could not be encoded as {kind}");
+                return data.ToArray();
+            }
+        }
     }
 
     // Textures list their bottom row first; image files list their top row first.

@@ -43,7 +43,7 @@ public sealed class WindowOwnPicturesTests(XServerFixture x) : IClassFixture<XSe
             game.Key("F9");
             game.WaitUntil(e => e.FindComponent<PhotoFraming>()?.IsOpen == true, "the framing step of the dropped photo");
             game.Tap("FramePhotoKeep");
-            game.WaitUntil(e => e.Find("MyPicture1") is not null && e.Find("FramePhotoPanel") is null, "the dropped photo in the panel");
+            game.WaitUntil(e => e.Find("MyPicture1") is not null && e.Find("FramePhoto") is null, "the dropped photo in the panel");
             var thumb = game.Ask(e => e.Find("MyPicture1")!.Transform.GetChild(0).SceneObject.GetComponent<UiImage>()!);
             var thumbRect = game.Ask(_ => thumb.RectTransform.ScreenRect);
             var picture = game.Ask(_ => thumb.Texture!);

@@ -68,7 +68,7 @@ public sealed class MyPicturesLayoutTests
             framing.Show(new Texture(photoWidth, photoHeight), PhotoFrame.Starting(photoWidth, photoHeight), "Photo 2 of 5: drag the frame to what the puzzle should show", _ => { });
             Resize(host, width, height);
 
-            var card = Rect(host.Object("FramePhotoBox"));
+            var card = Rect(host.Object("FramePhotoCard"));
             var parts = FramingButtons.Append("FramePhotoHeading").Append("FramePhotoPicture").Select(n => (n, Rect(host.Object(n)))).ToList();
             foreach (var button in FramingButtons)
             {
@@ -79,7 +79,7 @@ public sealed class MyPicturesLayoutTests
             Assert.True(MathF.Abs((photo.Width / photo.Height) - (photoWidth / (float)photoHeight)) < 0.01f, "the photo is squeezed");
             Assert.True(photo.Height >= card.Height * 0.5f || photo.Width >= card.Width * 0.8f, $"the photo takes only {photo.Width} x {photo.Height} of the card");
             AssertTidy(card, parts, width, height);
-            AssertReadable(host, "FramePhotoBox");
+            AssertReadable(host, "FramePhotoCard");
             framing.KeepAsItIs();
             host.RunFrame();
         }

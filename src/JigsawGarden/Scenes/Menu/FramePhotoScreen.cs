@@ -13,10 +13,7 @@ internal static class FramePhotoScreen
     public static PhotoFraming Build(UiBuilder ui)
     {
         var canvas = ui.Canvas("FramePhotoCanvas", 23);
-        var shade = ui.Fill(canvas.Transform, "FramePhotoPanel");
-        ui.Panel(shade, KidPalette.Shade, 0, 0);
-        var card = ui.Node(shade.Transform, "FramePhotoBox", UiBuilder.Centre, Vec2.Zero, new Vec2(1180, 660));
-        ui.Panel(card, KidPalette.Cream, 36, 10);
+        var (shade, card) = PanelParts.ShadeWithCard(ui, canvas.Transform, "FramePhoto", new Vec2(1180, 660));
 
         var framing = canvas.AddComponent<PhotoFraming>();
         var fit = canvas.AddComponent<FramePhotoFit>();
