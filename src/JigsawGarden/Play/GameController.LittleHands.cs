@@ -56,7 +56,8 @@ public sealed partial class GameController
 
     private void ForgetFinishedPuzzle()
     {
-        if (continueSavedPuzzle && Board is { IsWon: true })
+        // Every piece placed is a finished puzzle, also while the last one still glides home.
+        if (continueSavedPuzzle && Board is { Loose.Count: 0 })
         {
             Engine.Settings.DeleteKey(ProgressKey.Pieces);
         }

@@ -205,9 +205,15 @@ public sealed class OnPuzzleStart : Component
     protected override void OnDisabled()
     {
         Engine.Bus.Unregister(GameController.CompletionMessage, MarkFinished);
+        MarkFinishedUnseen();
+    }
 
-        // A child who leaves while the last piece still glides home has finished the picture all the
-        // same: it keeps its mark, though the win never showed, and the next visit starts afresh.
+    protected override void OnQuit() => MarkFinishedUnseen();
+
+    // A child who leaves, or closes the game, while the last piece still glides home has finished the
+    // picture all the same: it keeps its mark, though the win never showed, and the next visit starts afresh.
+    private void MarkFinishedUnseen()
+    {
         if (PuzGameController is { gameFinished: false, puzzle.Board: { Loose.Count: 0 } } && Picture is { } picture)
         {
             FinishedPictures.Mark(Engine.Settings, picture.Name);

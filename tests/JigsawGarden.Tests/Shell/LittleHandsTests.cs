@@ -258,37 +258,53 @@ public sealed class LittleHandsTests
         AssertHome(again, placed, "opened with no count chosen");
     }
 
-    [Fact]
-    public void Leaving_while_the_last_piece_glides_home_keeps_the_picture_marked_finished_and_the_next_visit_fresh()
+    [Theory]
+    [InlineData("home")]
+    [InlineData("closing the game")]
+    public void Leaving_while_the_last_piece_glides_home_keeps_the_picture_marked_finished_and_the_next_visit_fresh(string how)
     {
-        using var host = Game(1280, 720);
-        StartPuzzle(host, 1);
-        var puzzle = host.Puzzle();
-        var picture = host.Engine.FindComponent<OnPuzzleStart>()!.puzzleSprite[0].Name;
+        using var data = new TempFolder();
+        var first = Game(1280, 720, dataFolder: data.Path);
+        StartPuzzle(first, 1);
+        var puzzle = first.Puzzle();
+        var picture = first.Engine.FindComponent<OnPuzzleStart>()!.puzzleSprite[0].Name;
         for (var i = 0; i < 3; i++)
         {
-            Assert.True(host.CarryOnePieceHome());
+            Assert.True(first.CarryOnePieceHome());
         }
 
-        // The last piece let go a quarter of a piece from home, and home tapped while it glides.
+        // The last piece let go a quarter of a piece from home, and the child leaves while it glides.
         var id = puzzle.movedPieces!.Single();
         var grip = puzzle.pieces![id].renderer.Bounds.Center with { Z = 0 };
-        host.MovePointerToWorld(grip);
-        host.PressPrimary();
-        host.RunFrame();
+        first.MovePointerToWorld(grip);
+        first.PressPrimary();
+        first.RunFrame();
         var hold = grip - puzzle.pieces[id].transform.Position;
-        host.DragPointerToWorld(puzzle.HomeInWorld(id) + hold + new Vec3(puzzle.pieceSize.X / 4f, 0, 0), 6);
-        host.ReleasePrimary();
-        host.RunFrame();
+        first.DragPointerToWorld(puzzle.HomeInWorld(id) + hold + new Vec3(puzzle.pieceSize.X / 4f, 0, 0), 6);
+        first.ReleasePrimary();
+        first.RunFrame();
         Assert.True(puzzle.Board!.IsPlaced(id));
         Assert.False(puzzle.Board.IsWon);
 
-        host.Tap("HomeButton");
-        host.WaitForScene(MainMenuScene.Name);
-        Assert.True(FinishedPictures.Has(host.Engine.Settings, picture));
+        var host = first;
+        if (how == "home")
+        {
+            first.Tap("HomeButton");
+            first.WaitForScene(MainMenuScene.Name);
+        }
+        else
+        {
+            first.Quit();
+            first.Dispose();
+            host = Game(1280, 720, dataFolder: data.Path);
+        }
 
-        StartPuzzle(host, 1);
-        Assert.Equal(4, host.Puzzle().movedPieces!.Count);
+        using (host)
+        {
+            Assert.True(FinishedPictures.Has(host.Engine.Settings, picture));
+            host.StartPuzzleFromMenu();
+            Assert.Equal(4, host.Puzzle().movedPieces!.Count);
+        }
     }
 
     [Theory]
