@@ -209,10 +209,15 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Gives the window a new size and waits until the game draws at that size.</summary>
     public void Resize(int width, int height)
     {
-        Xdo("windowsize", Window, Px(width), Px(height));
-        Thread.Sleep(500);
+        Xdo("windowsize", "--sync", Window, Px(width), Px(height));
+        var shot = ScreenshotWhen(s => (s.Width, s.Height) == (width, height));
+        if ((shot.Width, shot.Height) != (width, height))
+        {
+            throw new TimeoutException($"the game did not draw at {width} × {height} (it drew at {shot.Width} × {shot.Height}):\n{Output}");
+        }
     }
 
     /// <summary>Moves the window's top-left corner to a point of the screen (pixels from the top-left).</summary>
