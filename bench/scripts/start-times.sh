@@ -20,11 +20,12 @@ for ((run = 0; run < runs; run++)); do
   for i in "${!games[@]}"; do
     game="${games[$i]}"
     rm -rf "$work/data"
-    xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data" --frame-stats --quit-after 0.5 2>&1 \
-      | sed -n 's/.*first frame drawn \([0-9.]*\) ms.*/\1/p' >>"$work/frame-$i"
+    # A game that keeps its console quiet writes the line into its log only.
+    { xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data" --frame-stats --quit-after 0.5 2>&1 || true; cat "$work/data/log.txt" 2>/dev/null; } \
+      | sed -n 's/.*first frame drawn \([0-9.]*\) ms.*/\1/p' | head -1 >>"$work/frame-$i"
     rm -rf "$work/data"
-    xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data" --scene Board --pieces 1225 --quit-after 0.5 2>&1 \
-      | sed -n 's/.*pieces cut in \([0-9.]*\) ms.*/\1/p' >>"$work/cut-$i"
+    { xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data" --scene Board --pieces 1225 --quit-after 0.5 2>&1 || true; cat "$work/data/log.txt" 2>/dev/null; } \
+      | sed -n 's/.*pieces cut in \([0-9.]*\) ms.*/\1/p' | head -1 >>"$work/cut-$i"
   done
 done
 
