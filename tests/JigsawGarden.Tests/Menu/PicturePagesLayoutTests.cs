@@ -115,6 +115,7 @@ public sealed class PicturePagesLayoutTests
         { 1080, 1920, 8 },
         { 800, 1280, 8 },
         { 960, 900, 9 },
+        { 1600, 600, 12 },
     };
 
     /// <summary>
@@ -152,6 +153,43 @@ public sealed class PicturePagesLayoutTests
         }
 
         Assert.Equal(Enumerable.Range(1, PictureCatalog.Count + OwnPictureAlbum.Maximum).Select(n => $"Picture{n}"), shown);
+    }
+
+    public static TheoryData<int, int> Shapes => WindowShapes.With((960, 900), (2560, 720), (1080, 1920));
+
+    /// <summary>
+    /// With the game's pictures alone and with a full album, every page but the last is a whole grid:
+    /// as many pictures in each row, no empty place (ten in rows of six left two).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_page_but_the_last_fills_whole_rows(int width, int height)
+    {
+        foreach (var ownPictures in new[] { 0, OwnPictureAlbum.Maximum })
+        {
+            using var host = GameSteps.NewGame();
+            for (var i = 0; i < ownPictures; i++)
+            {
+                OwnPictureAlbum.Of(host.Engine).Add(new Texture(PictureShaper.Width, PictureShaper.Height));
+            }
+
+            host.Start(MainMenuScene.Name);
+            host.RunFrame();
+            host.Engine.Screen.Width = width;
+            host.Engine.Screen.Height = height;
+            host.RunFrames(2);
+
+            var levels = host.Engine.FindComponent<LevelManagerScript>()!;
+            for (var page = 0; page < levels.Pages.Count - 1; page++)
+            {
+                levels.OnViewPage(page);
+                host.RunFrame();
+                var tiles = Tiles(levels.Pages[page]).Where(t => t.ActiveInHierarchy).Select(Rect).ToList();
+                var rows = tiles.GroupBy(r => MathF.Round(r.Y)).Select(g => g.Count()).ToList();
+                Assert.True(rows.All(n => n == rows[0]) && rows.Count > 0,
+                    $"{width} × {height}, {ownPictures} family pictures: page {page + 1} of {levels.Pages.Count} has rows of {string.Join(", ", rows)}");
+            }
+        }
     }
 
     private static IEnumerable<SceneObject> Tiles(SceneObject page) =>

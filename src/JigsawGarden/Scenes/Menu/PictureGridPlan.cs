@@ -54,11 +54,12 @@ internal sealed record PictureGridPlan(int Columns, int Rows, bool ArrowsBelow, 
     public Vec2 Dot(int page, int pageCount) => new(GridCentre.X + ((page - ((pageCount - 1) / 2f)) * DotPitch), DotRowY);
 
     /// <summary>
-    /// How many pictures a page may hold: six on the reference screen; more on squarer and tall
-    /// windows, where more rows of nearly as big pictures fill the height six would leave empty.
+    /// How many pictures a page may hold: six on the reference screen; more on squarer, tall and very
+    /// wide windows, where more rows of nearly as big pictures fill the room six would leave empty.
+    /// A page only takes a grid its pictures fill row by row, so no page but the last has a gap.
     /// The game's twelve pictures always make two pages.
     /// </summary>
-    public static readonly int[] PageSizes = [6, 8, 9, 10];
+    public static readonly int[] PageSizes = [6, 8, 9, 10, 12];
 
     /// <summary>A page's pictures may be this much smaller than six to a page would make them, for more of them.</summary>
     public const float SmallestShareOfBiggest = 0.8f;
@@ -75,6 +76,12 @@ internal sealed record PictureGridPlan(int Columns, int Rows, bool ArrowsBelow, 
         var bestScore = perPage * biggest * biggest;
         foreach (var size in PageSizes.Skip(1))
         {
+            // The last page keeps at least one picture: twelve to a page would leave the game's second page empty.
+            if ((Pages(pictureCount, size) - 1) * size >= pictureCount)
+            {
+                continue;
+            }
+
             var plan = For(area, size, Pages(pictureCount, size));
             var score = size * plan.PictureWidth * plan.PictureWidth;
             if (plan.PictureWidth >= biggest * SmallestShareOfBiggest && score > bestScore * 1.05f)
@@ -92,17 +99,18 @@ internal sealed record PictureGridPlan(int Columns, int Rows, bool ArrowsBelow, 
     /// <summary>The plan with the biggest pictures for a part of the window of <paramref name="area"/> canvas units.</summary>
     public static PictureGridPlan For(Vec2 area, int perPage, int pageCount)
     {
-        // The canvas is never smaller than the reference screen, where the first arrangement fits.
-        var best = Make(area, Arrangements[0].Columns, perPage, Arrangements[0].ArrowsBelow, pageCount) ?? Fallback(area, perPage);
-        foreach (var (columns, below) in Arrangements.Skip(1))
+        // Only grids whose rows a full page fills: ten in rows of six would leave two places empty.
+        // The canvas is never smaller than the reference screen, where one arrangement always fits.
+        PictureGridPlan? best = null;
+        foreach (var (columns, below) in Arrangements.Where(a => perPage % a.Columns == 0))
         {
-            if (Make(area, columns, perPage, below, pageCount) is { } plan && plan.PictureWidth > best.PictureWidth + 0.5f)
+            if (Make(area, columns, perPage, below, pageCount) is { } plan && (best is null || plan.PictureWidth > best.PictureWidth + 0.5f))
             {
                 best = plan;
             }
         }
 
-        return best;
+        return best ?? Fallback(area, perPage);
     }
 
     private static PictureGridPlan? Make(Vec2 area, int columns, int perPage, bool arrowsBelow, int pageCount)
