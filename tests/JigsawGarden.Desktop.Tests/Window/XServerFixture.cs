@@ -20,7 +20,10 @@ namespace JigsawGarden.Desktop.Tests.Window;
 /// library keeps one window per process. A test of the executable starts it with <c>GameProcess</c>.
 /// Never sleep for a fixed time: wait for what the game shows it has done (a condition asked of the
 /// engine between frames, a line of its log, a screenshot file, pixels of it, the process's end),
-/// always with a limit generous enough for a busy machine. Both helpers already wait that way.
+/// always with a limit generous enough for a busy machine (30 s). <c>WindowGame</c> waits that way in
+/// every step (<c>WaitUntil</c>, <c>WaitFrames</c>, <c>WaitGameSeconds</c>, <c>ScreenshotWhen</c>);
+/// <c>GameProcess</c>, which cannot ask the game, waits on its screenshots, files and exit, and only
+/// holds each press, release and drag step for about a frame.
 /// </remarks>
 public sealed class XServerFixture : IDisposable
 {
