@@ -21,7 +21,6 @@ public sealed class FramePhotoFit : Component
     public UiRect? keep;
     public UiRect? done;
     public List<TextLabel> texts = [];
-    public List<TextLabel> signs = [];
 
     protected override void OnLateFrame()
     {
@@ -54,18 +53,20 @@ public sealed class FramePhotoFit : Component
             Put(heading.RectTransform, new RectF(inner, inner, width, headingHeight));
         }
 
-        // The zoom buttons share the row with the two words where they fit, and stand above them where not.
+        // The zoom keys share the row with the two words where they fit, and stand above them where not.
         var key = MathF.Max(TextWrap.Width("Use this frame", text) + (2 * text), 300);
+        var zoom = TextWrap.Width(FramePhotoScreen.ZoomOutLabel, text) + (2 * text);
         var keys = (2 * key) + gap;
-        var oneRow = keys + (2 * button) + (3 * gap) <= width;
+        var oneRow = keys + (2 * zoom) + (3 * gap) <= width;
         var keyRow = size.Y - inner - button;
         var zoomRow = oneRow ? keyRow : keyRow - gap - button;
         key = MathF.Min(key, (width - gap) / 2);
+        zoom = MathF.Min(zoom, (width - gap) / 2);
         Put(done, new RectF(size.X - inner - key, keyRow, key, button));
         Put(keep, new RectF(size.X - inner - key - gap - key, keyRow, key, button));
-        var zoomX = oneRow ? inner : (size.X / 2) - button - (gap / 2);
-        Put(zoomOut, new RectF(zoomX, zoomRow, button, button));
-        Put(zoomIn, new RectF(zoomX + button + gap, zoomRow, button, button));
+        var zoomX = oneRow ? inner : (size.X / 2) - zoom - (gap / 2);
+        Put(zoomOut, new RectF(zoomX, zoomRow, zoom, button));
+        Put(zoomIn, new RectF(zoomX + zoom + gap, zoomRow, zoom, button));
 
         var top = inner + headingHeight + 12;
         var area = new RectF(inner, top, width, zoomRow - gap - top);
@@ -73,11 +74,6 @@ public sealed class FramePhotoFit : Component
         var shown = MathF.Min(area.Width, area.Height * shape);
         var height = shown / shape;
         Put(photo, new RectF(area.X + ((area.Width - shown) / 2), area.Y + ((area.Height - height) / 2), shown, height));
-        foreach (var sign in signs)
-        {
-            sign.FontSize = button * 0.7f;
-        }
-
         foreach (var label in texts)
         {
             label.FontSize = text;

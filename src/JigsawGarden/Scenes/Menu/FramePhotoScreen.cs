@@ -10,6 +10,9 @@ namespace JigsawGarden.Scenes.Menu;
 /// </summary>
 internal static class FramePhotoScreen
 {
+    public const string ZoomInLabel = "+ Zoom in";
+    public const string ZoomOutLabel = "- Zoom out";
+
     public static PhotoFraming Build(UiBuilder ui)
     {
         var canvas = ui.Canvas("FramePhotoCanvas", 23);
@@ -54,16 +57,9 @@ internal static class FramePhotoScreen
             ui.Panel(edge, Rgba.White, 0, 0).RaycastTarget = false;
         }
 
-        // The frame gets bigger (more of the photo) or smaller (closer).
-        framing.zoomOut = PanelParts.Key(ui, card.Transform, "FramePhotoZoomOut", Vec2.Zero, new Vec2(84, 84), KidPalette.Ocean, "-", fontSize: 60);
-        framing.zoomIn = PanelParts.Key(ui, card.Transform, "FramePhotoZoomIn", Vec2.Zero, new Vec2(84, 84), KidPalette.Ocean, "+", fontSize: 60);
-        foreach (var zoom in new[] { framing.zoomOut, framing.zoomIn })
-        {
-            var sign = zoom.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>()!;
-            sign.RectTransform.Stretch();
-            fit.signs.Add(sign);
-        }
-
+        // Said in words a parent reads at once: zooming in brings the puzzle closer (a smaller frame).
+        framing.zoomOut = Key(ui, card, "FramePhotoZoomOut", ZoomOutLabel, KidPalette.Ocean, fit);
+        framing.zoomIn = Key(ui, card, "FramePhotoZoomIn", ZoomInLabel, KidPalette.Ocean, fit);
         fit.zoomOut = framing.zoomOut.RectTransform;
         fit.zoomIn = framing.zoomIn.RectTransform;
         framing.keep = Key(ui, card, "FramePhotoKeep", "Keep as it is", KidPalette.Frames[1], fit);
