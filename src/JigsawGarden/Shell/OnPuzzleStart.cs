@@ -238,9 +238,10 @@ public sealed class OnPuzzleStart : Component
         // shown rather than none. It is known before the grid, which may follow its shape.
         numPuzzleUsed = puzzleSprite.Count == 0 ? 0 : Math.Clamp(app?.levelNumber ?? 0, 0, puzzleSprite.Count - 1);
 
-        // A game started again remembers no count: a puzzle of this picture left half done is then
-        // offered at its own count, so that the start continues it instead of replacing it.
-        if (numPuzzlePieces == 0 && runGen is { keepSavedProgress: true } && WaitingCount() is { } waiting)
+        // The count remembered from another picture (or none, after a restart) is no choice made for this
+        // one: a puzzle of this picture left half done is offered at its own count, so that the start
+        // continues it instead of replacing it. Only a count picked here with the slider starts afresh.
+        if (runGen is { keepSavedProgress: true } && WaitingCount() is { } waiting)
         {
             numPuzzlePieces = waiting;
             if (app is not null)

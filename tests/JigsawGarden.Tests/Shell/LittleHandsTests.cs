@@ -198,15 +198,15 @@ public sealed class LittleHandsTests
             StartPuzzle(first, 4);
             AssertHome(first, placed, "reopened");
 
-            // Another count starts afresh, and afterwards the twelve have been forgotten.
+            // Another count picked on the slider starts afresh, and afterwards the twelve have been forgotten.
             first.Tap("HomeButton");
             first.WaitForScene(MainMenuScene.Name);
-            StartPuzzle(first, 3);
+            StartPuzzleChoosingOnSlider(first, 3);
             Assert.Equal(9, first.Puzzle().movedPieces!.Count);
             Assert.True(first.CarryOnePieceHome());
             first.Tap("HomeButton");
             first.WaitForScene(MainMenuScene.Name);
-            StartPuzzle(first, 4);
+            StartPuzzleChoosingOnSlider(first, 4);
             Assert.Equal(12, first.Puzzle().movedPieces!.Count);
             for (var i = 0; i < 3; i++)
             {
@@ -256,6 +256,35 @@ public sealed class LittleHandsTests
         again.StartPuzzleFromMenu();
         Assert.Equal(12, again.Puzzle().pieces!.Length);
         AssertHome(again, placed, "opened with no count chosen");
+    }
+
+    [Fact]
+    public void A_picture_left_half_done_opens_at_its_own_count_after_another_picture_was_played_at_another()
+    {
+        using var host = Game(1280, 720);
+        StartPuzzle(host, 4);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(host.CarryOnePieceHome());
+        }
+
+        int[] placed = [.. Enumerable.Range(0, 12).Where(host.Puzzle().Board!.IsPlaced)];
+        host.Tap("HomeButton");
+        host.WaitForScene(MainMenuScene.Name);
+        StartPuzzle(host, 1, "Picture2");
+        host.Tap("HomeButton");
+        host.WaitForScene(MainMenuScene.Name);
+
+        // The child taps the first picture again and the start, without touching the slider.
+        host.Tap("Picture1");
+        host.WaitForScene(PuzzleScene.Name);
+        var start = host.Engine.FindComponent<OnPuzzleStart>()!;
+        Assert.Equal(4, start.mainSlider!.Value);
+        Assert.Equal("12 Pieces", start.NoPieces!.Text);
+        host.Tap("StartButton");
+        host.RunFrame();
+        host.WaitUntilPiecesRest();
+        AssertHome(host, placed, "reopened after a 4-piece puzzle of another picture");
     }
 
     [Theory]
@@ -408,10 +437,20 @@ public sealed class LittleHandsTests
         return host.StartToMenu();
     }
 
-    private static void StartPuzzle(HeadlessHost host, int sliderStop)
+    private static void StartPuzzle(HeadlessHost host, int sliderStop, string picture = "Picture1")
     {
         MainAppManager.Instance!.PiecesNumber = sliderStop;
-        host.StartPuzzleFromMenu();
+        host.StartPuzzleFromMenu(picture);
+    }
+
+    private static void StartPuzzleChoosingOnSlider(HeadlessHost host, int sliderStop)
+    {
+        host.Tap("Picture1");
+        host.WaitForScene(PuzzleScene.Name);
+        host.Engine.FindComponent<OnPuzzleStart>()!.mainSlider!.Value = sliderStop;
+        host.Tap("StartButton");
+        host.RunFrame();
+        host.WaitUntilPiecesRest();
     }
 
     private static void AssertHome(HeadlessHost host, int[] placed, string when)
