@@ -130,12 +130,16 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
             return false;
         }
 
+        // Before the window is put in place: the size asked for there is not in the framebuffer yet.
+        AdoptSizeFoundAtOpening();
         if (place is not null)
         {
             PutBack(place);
         }
-
-        AdoptSizeFoundAtOpening();
+        else
+        {
+            FitFirstOpening();
+        }
 
         // Escape is the back key of the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -153,15 +157,39 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     // Where the window opened, when it opened at a kept place: what it goes back to from full screen.
     private static WindowPlace? openedAt;
 
+    // The screens there are now, by the window library's numbering (an empty one stands for none).
+    private static List<ScreenArea> Screens() => [.. Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m =>
+    {
+        var at = Raylib.GetMonitorPosition(m);
+        return new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+    })];
+
+    // A first start opens at the usual size centred on its screen; a screen smaller than that, or
+    // upright, would otherwise show only part of the window, with presses landing beside it.
+    private static void FitFirstOpening()
+    {
+        var screens = Screens();
+        var current = Raylib.GetCurrentMonitor();
+        if (current < 0 || current >= screens.Count || screens[current] is not { Width: > 0, Height: > 0 } screen)
+        {
+            return;
+        }
+
+        // A window that fits, or that the desktop has sized already, stays as the desktop put it.
+        var fitted = WindowPlace.Fresh(DefaultWidth, DefaultHeight, screen);
+        if ((fitted.Width, fitted.Height) == (DefaultWidth, DefaultHeight) || (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (DefaultWidth, DefaultHeight))
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
     // The window where it was, fitted to the screens there are now (one may have gone, or shrunk).
     private static void PutBack(WindowPlace place)
     {
-        var screens = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m =>
-        {
-            var at = Raylib.GetMonitorPosition(m);
-            return new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-        }).Where(s => s.Width > 0 && s.Height > 0).ToList();
-        var fitted = place.FitTo(screens);
+        var fitted = place.FitTo([.. Screens().Where(s => s.Width > 0 && s.Height > 0)]);
         openedAt = fitted;
         if ((fitted.Width, fitted.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
         {

@@ -65,6 +65,20 @@ public sealed record WindowPlace(int X, int Y, int Width, int Height, bool FullS
     }
 
     /// <summary>
+    /// Where a window of the game's usual size opens when none was kept: as large as asked where that
+    /// fits the screen, else shrunk with its shape kept to the screen less room for the desktop's
+    /// panels, and centred, so that no part of it starts off a small or upright screen.
+    /// </summary>
+    public static WindowPlace Fresh(int width, int height, ScreenArea screen)
+    {
+        var fits = width <= screen.Width && height <= screen.Height;
+        var scale = fits ? 1f : Math.Min((screen.Width - Margin) / (float)width, (screen.Height - Margin) / (float)height);
+        var w = Math.Max(1, (int)(width * scale));
+        var h = Math.Max(1, (int)(height * scale));
+        return new WindowPlace(screen.X + ((screen.Width - w) / 2), screen.Y + ((screen.Height - h) / 2), w, h, false);
+    }
+
+    /// <summary>
     /// The place made to fit the screens there are now: a window that would lie (nearly) off every screen
     /// (a screen unplugged, a smaller one) is centred on the first screen, and none is larger than the
     /// screen it ends up on.

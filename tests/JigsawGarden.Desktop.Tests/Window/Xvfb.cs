@@ -25,7 +25,13 @@ public sealed class Xvfb : IDisposable
     public static bool Installed => Tool.Find("Xvfb") is not null;
 
     /// <summary>Starts a 1280 × 720 server with the extra arguments; fails when it does not come up.</summary>
-    public static Xvfb Start(params string[] extra)
+    public static Xvfb Start(params string[] extra) => Start(Arguments, extra);
+
+    /// <summary>Starts a server whose one screen is <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static Xvfb Sized(int width, int height) =>
+        Start([.. Arguments.Select(a => a == "1280x720x24" ? $"{width}x{height}x24" : a)], []);
+
+    private static Xvfb Start(string[] arguments, string[] extra)
     {
         var info = new ProcessStartInfo(Tool.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed"))
         {
@@ -34,7 +40,7 @@ public sealed class Xvfb : IDisposable
             UseShellExecute = false,
         };
 
-        foreach (var a in Arguments.Concat(extra))
+        foreach (var a in arguments.Concat(extra))
         {
             info.ArgumentList.Add(a);
         }
