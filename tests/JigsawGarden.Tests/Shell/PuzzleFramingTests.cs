@@ -113,6 +113,40 @@ public sealed class PuzzleFramingTests
         AssertWhole(host, host.Object("ArrowTab").GetComponent<UiRect>()!.ScreenRect, "the panel's tab");
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_open_piece_panel_is_fingertip_sized_on_a_tall_window_clear_of_the_picture_and_as_before_on_a_wide_one(int width, int height)
+    {
+        using var host = HostAt(width, height);
+        host.StartToMenu();
+        host.Tap("Picture1");
+        host.WaitForScene(PuzzleScene.Name);
+        host.Tap("ArrowTab");
+        host.RunSeconds(0.6f);
+
+        var card = ScreenRects.Rect(host.Object("SlideMenu"));
+        var slider = ScreenRects.Rect(host.Object("PieceSlider"));
+        var tab = ScreenRects.Rect(host.Object("ArrowTab"));
+        AssertWhole(host, card, "the open panel");
+        AssertWhole(host, tab, "the panel's tab");
+        if (height > width)
+        {
+            var picture = PictureOnScreen(host);
+            Assert.False(ScreenRects.Overlap(card, picture), $"the open panel {card} covers part of the picture {picture}");
+            var stopsApart = slider.Width / (PuzzleLayout.SliderStops - 1);
+            Assert.True(stopsApart >= 48 && slider.Height >= 48, $"the slider's stops are {stopsApart:0} px apart on a {slider.Height:0} px high slider");
+            Assert.True(tab.Width >= 48 && tab.Height >= 48, $"the tab is {tab.Width:0} x {tab.Height:0} px");
+        }
+        else
+        {
+            // A wide window shows the panel at its canvas size, as it always has.
+            var scale = host.Object("SlideMenu").GetComponent<UiRect>()!.Canvas!.Scale;
+            Assert.Equal(PuzzleLayout.PanelSize * scale, new Vec2(card.Width, card.Height));
+            Assert.Equal((PuzzleLayout.PanelOpenX - PuzzleLayout.PanelSize.X) * scale, card.X, 0.01f);
+            Assert.Equal(new Vec2(PuzzleLayout.SliderWidth, PuzzleLayout.SliderHeight) * scale, new Vec2(slider.Width, slider.Height));
+        }
+    }
+
     private static HeadlessHost HostAt(int width, int height, int millisecond = 300)
     {
         var host = HeadlessHost.ForTests(GameScenes.All, clock: () => new DateTime(2026, 5, 1, 10, 0, 0, millisecond));

@@ -35,6 +35,10 @@ internal static class PiecePanel
         var slider = AddSlider(ui, menu.Transform);
         var arrow = AddTab(ui, menu.Transform, setup);
 
+        var grows = menu.AddComponent<GrowsOnTallWindow>();
+        grows.setup = setup;
+        grows.openPlace = marker.Transform;
+
         setup.sliderMenu = menu;
         setup.refMenu = marker;
         setup.arrowbtn = arrow;

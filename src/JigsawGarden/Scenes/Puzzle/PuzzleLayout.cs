@@ -241,9 +241,30 @@ internal static class PuzzleLayout
             return 0;
         }
 
-        var mountBottom = PictureOnScreenFor(screen).Y - (MountSize.Y / 2 * UnitsOnScreenFor(screen));
-        return MathF.Min(0, mountBottom - PanelBelowPictureGap - (PanelSize.Y / 2));
+        return MathF.Min(0, MountBottomFor(screen) - PanelBelowPictureGap - (PanelSize.Y * PanelGrowthFor(screen) / 2));
     }
+
+    /// <summary>
+    /// How much larger than its canvas size the piece panel is drawn: 1 on a wide or square window. A
+    /// tall window's canvas keeps its 1280 units across, so the panel would shrink with the window's
+    /// width to below a fingertip; there it keeps the size in pixels it has on the reference screen,
+    /// as far as the room below the picture and the window's width let it.
+    /// </summary>
+    public static float PanelGrowthFor(Screen screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= screen.Width)
+        {
+            return 1;
+        }
+
+        var canvasBottom = -1280f * screen.Height / screen.Width / 2;
+        var room = MountBottomFor(screen) - PanelBelowPictureGap - canvasBottom - PanelBelowPictureGap;
+        var across = 1280f / (PanelOpenX + TabWidth);
+        return Math.Clamp(MathF.Min(MathF.Min(1280f / screen.Width, across), room / PanelSize.Y), 1, float.MaxValue);
+    }
+
+    private static float MountBottomFor(Screen screen) =>
+        PictureOnScreenFor(screen).Y - (MountSize.Y / 2 * UnitsOnScreenFor(screen));
 
     /// <summary>A place in the top row, counted in buttons from the left (positive) or the right (negative) edge.</summary>
     public static Vec2 TopRow(int fromLeft) =>
