@@ -145,6 +145,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         MouseButtonHook.TryInstall(Environment.GetEnvironmentVariable);
+        GamepadLibrary.KeepLoaded();
 
         // The host keeps the rate itself (see FramePacer).
         Raylib.SetTargetFPS(0);
