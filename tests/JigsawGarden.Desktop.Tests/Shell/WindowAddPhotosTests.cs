@@ -85,7 +85,10 @@ public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServ
             {
                 game.Resize(width, height);
                 game.Screenshot($"add-photos-panel-{width}x{height}");
-                game.Tap("MyPicture2");
+
+                // The first picture: on a tall window two pictures stand one above the other, the second
+                // below the bottom of the test's X screen.
+                game.Tap("MyPicture1");
                 game.WaitUntil(e => Framing(e).IsOpen, "the framing step from the panel");
                 game.WaitGameSeconds(0.3f);
                 game.Screenshot($"add-photos-framing-{width}x{height}");

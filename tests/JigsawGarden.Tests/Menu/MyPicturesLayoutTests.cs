@@ -16,16 +16,17 @@ public sealed class MyPicturesLayoutTests
     private static readonly string[] FramingButtons = ["FramePhotoZoomOut", "FramePhotoZoomIn", "FramePhotoKeep", "FramePhotoDone"];
 
     /// <summary>
-    /// With two pictures and with a full album, at every window shape reached by a resize: the add button, title, close
+    /// With one, two and a full album of pictures, at every window shape reached by a resize: the add button, title, close
     /// button, help, counter, word line, pictures and remove buttons all lie on the card, none covers
     /// another, every text's capitals are at least 14 pixels tall and fit their lines into their
-    /// place, and every button is at least 48 pixels on the screen.
+    /// place, and every button is at least 48 pixels on the screen. A few pictures are shown as big
+    /// as the card allows: they fill the height between the help and the word line, or the width.
     /// </summary>
     [Theory]
     [MemberData(nameof(Shapes))]
     public void The_panel_is_tidy_and_big_enough_at_every_window_shape_with_a_few_pictures_and_with_a_full_album(int width, int height)
     {
-        foreach (var pictures in new[] { 2, OwnPictureAlbum.Maximum })
+        foreach (var pictures in new[] { 1, 2, OwnPictureAlbum.Maximum })
         {
             using var host = AlbumOnMenu(pictures);
             var panel = host.Engine.FindComponent<OwnPicturesPanel>(includeInactive: true)!;
@@ -53,7 +54,25 @@ public sealed class MyPicturesLayoutTests
             AtLeast48(Rect(host.Object("MyPicturesAdd")), "MyPicturesAdd");
             AssertTidy(card, parts, width, height);
             AssertReadable(host, "MyPicturesBox");
+            if (pictures <= 2)
+            {
+                AssertBig(host, pictures);
+            }
         }
+    }
+
+    // Most of the free height between the help and the word line, or of the card's width, is picture.
+    private static void AssertBig(HeadlessHost host, int pictures)
+    {
+        var card = Rect(host.Object("MyPicturesBox"));
+        // Screen rectangles count y upwards: the help stands above the word line.
+        var freeHeight = Rect(host.Object("MyPicturesHelp")).Y - Rect(host.Object("MyPicturesMessage")).YMax;
+        var freeWidth = card.Width;
+        var thumbs = Enumerable.Range(1, pictures).Select(i => Rect(host.Object($"MyPicture{i}"))).ToList();
+        var tall = thumbs.Max(t => t.YMax) - thumbs.Min(t => t.Y);
+        var wide = thumbs.Max(t => t.XMax) - thumbs.Min(t => t.X);
+        Assert.True(tall >= 0.6f * freeHeight || wide >= 0.6f * freeWidth,
+            $"{pictures} picture(s) take only {wide:0} × {tall:0} pixels of the {freeWidth:0} × {freeHeight:0} free on the card");
     }
 
     /// <summary>The framing step, with a tall photo and with a wide one, at every window shape.</summary>

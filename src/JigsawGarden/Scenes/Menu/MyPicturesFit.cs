@@ -22,8 +22,8 @@ public sealed class MyPicturesFit : Component
     public List<UiRect> thumbs = [];
     public List<UiRect> removes = [];
 
-    /// <summary>The fewest places the grid is laid out for: a few photos are shown big, not huge.</summary>
-    public const int FewestPlaces = 6;
+    /// <summary>The fewest places the grid is laid out for: one photo alone is shown as big as the card allows.</summary>
+    public const int FewestPlaces = 1;
 
     private Vec2 fitted;
     private int placesFitted;

@@ -50,7 +50,7 @@ internal sealed record MyPicturesLayout(
     private const float Margin = 16;
     private const float Gap = 14;
     private const float MaxCardWidth = 1600;
-    private static readonly int[] ColumnChoices = [12, 8, 6, 4, 3, 2];
+    private static readonly int[] ColumnChoices = [12, 8, 6, 4, 3, 2, 1];
 
     /// <summary>The card of this panel and of the framing step, for a canvas of <paramref name="canvas"/> units.</summary>
     public static Vec2 CardFor(Vec2 canvas) => new(MathF.Min(canvas.X - (2 * Margin), MaxCardWidth), canvas.Y - (2 * Margin));
