@@ -53,9 +53,12 @@ public sealed class WindowAddPhotosTests(XServerFixture x) : IClassFixture<XServ
 
             game.Tap("MyPicturesAdd");
             game.WaitUntil(e => Framing(e).IsOpen, "the framing step of the first photo");
+
+            // The first photo is framed while the second is still being read off the frame thread: on a busy
+            // machine that read may end a little after the framing step opens.
+            game.WaitUntil(e => e.Find("MyPicturesCount")!.GetComponent<TextLabel>()!.Text == "2 of 24", "both photos counted in the album (\"2 of 24\")");
             game.WaitGameSeconds(0.3f);
             var framingShot = game.Screenshot("add-photos-framing-1280x720");
-            Assert.Equal("2 of 24", game.Ask(e => e.Find("MyPicturesCount")!.GetComponent<TextLabel>()!.Text));
 
             // The game's own frame keeps a band below the top; dragged all the way up, the frame shows the top.
             var before = Window(game);

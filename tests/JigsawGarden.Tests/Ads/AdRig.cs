@@ -51,15 +51,15 @@ internal sealed class AdRig : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the condition holds, letting real time pass for downloads; fails after 30
-    /// real seconds, a limit for a machine busy with other test runs (the downloads come in a second).
+    /// Runs frames until the condition holds, letting real time pass for downloads; fails after 120
+    /// real seconds, only a safety net for a machine busy with several test runs (the downloads come in a second).
     /// </summary>
     public void RunUntil(Func<bool> condition, string what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "gave up waiting until " + what);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), "gave up waiting until " + what);
             Host.RunFrame();
             Thread.Sleep(1);
         }

@@ -17,6 +17,10 @@ namespace JigsawGarden.Tests.Ads;
 /// </summary>
 public sealed class DownloadBudgetTests : IDisposable
 {
+    // The log line of a configuration put in force, and the delayed preload that follows it with some room.
+    private const string ConfigurationInForce = "Admob Weight : ";
+    private const float PreloadDelaySeconds = 1.5f;
+
     private readonly ITestOutputHelper output;
     private readonly MakerSite site = MakerSite.Start();
     private readonly TempFolder data = new();
@@ -93,7 +97,12 @@ public sealed class DownloadBudgetTests : IDisposable
         var maker = (server ?? site).BaseAddress;
         using (var host = GameSteps.NewGame(data.Path, o => o with { MakerUrl = maker }).StartToMenu())
         {
-            Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && host.AdsLoaded() && Quiet(host), 30), "the start did not finish its downloads");
+            // A second after the ad configuration is in force every network preloads once more. How many
+            // loads a start makes must not hang on how fast the downloads came on a busy machine, as each load
+            // takes the next creative in turn: wait for the configuration, let that second pass, then for the rest.
+            Assert.True(host.RunUntilDownloaded(() => host.Engine.Log.Contains(ConfigurationInForce)), "the ad configuration never came into force");
+            host.RunSeconds(PreloadDelaySeconds);
+            Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && host.AdsLoaded() && Quiet(host)), "the start did not finish its downloads");
             play(host);
             host.Quit();
         }
@@ -114,11 +123,15 @@ public sealed class DownloadBudgetTests : IDisposable
             manager.IsNetworkAvail = true;
             manager.isAdsReady = true;
 
+            // The load that follows the last ad is still on its way: a check before it arrives would ask the
+            // network to load once more, and that load would take the next creative in turn.
+            Assert.True(host.RunUntilDownloaded(() => Quiet(host)), "the load after the last ad never finished");
+
             // A due ad whose network has none loaded asks it to load and waits for the next check.
             while (!manager.OnCheckAds())
             {
                 Assert.True(++tries < 20, "no ad became ready");
-                host.RunUntilDownloaded(() => host.AdsLoaded() && Quiet(host), 2);
+                host.RunUntilDownloaded(() => host.AdsLoaded() && Quiet(host));
             }
 
             Assert.True(screen.IsShowing);
@@ -128,7 +141,7 @@ public sealed class DownloadBudgetTests : IDisposable
         }
 
         host.RunSeconds(4f);
-        host.RunUntilDownloaded(() => Quiet(host), 10);
+        Assert.True(host.RunUntilDownloaded(() => Quiet(host)), "the load after the last ad never finished");
     }
 
 

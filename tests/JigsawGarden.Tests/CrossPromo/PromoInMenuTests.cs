@@ -19,7 +19,7 @@ public sealed class PromoInMenuTests : IDisposable
         using var host = GameSteps.NewGame(configure: o => o with { MakerUrl = site.BaseAddress }).StartToMenu();
         var promo = host.Engine.FindComponent<CanvasCrossPromo>()!;
         var scenePoints = host.CountMessages("OnSceneOver");
-        host.RunUntilDownloaded(() => promo.IsReady);
+        Assert.True(host.RunUntilDownloaded(() => promo.IsReady), "the promotion never became ready");
 
         host.RunFrame();
         host.Tap("MoreGames");

@@ -108,7 +108,7 @@ public sealed class PromoPopupLayoutTests : IDisposable
         host.Engine.Screen.Height = height;
         host.StartToMenu();
         var promo = host.Engine.FindComponent<CanvasCrossPromo>()!;
-        host.RunUntilDownloaded(() => promo.IsReady);
+        Assert.True(host.RunUntilDownloaded(() => promo.IsReady), "the promotion never became ready");
 
         host.RunFrame();
         host.Tap("MoreGames");

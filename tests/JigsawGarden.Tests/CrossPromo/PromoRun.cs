@@ -46,10 +46,10 @@ public sealed class PromoRun : IDisposable
     public IEnumerable<string> Warnings => Host.Engine.Log.Warnings;
 
     /// <summary>
-    /// Runs frames, letting real time pass for the downloads, until the condition holds. The limit is
-    /// for a machine busy with other test runs too: a promotion set that comes at all comes in a second.
+    /// Runs frames, letting real time pass for the downloads, until the condition holds. The limit is only a
+    /// safety net for a machine busy with several whole test runs: a promotion set that comes at all comes in a second.
     /// </summary>
-    public bool RunUntil(Func<bool> condition, double realSeconds = 30)
+    public bool RunUntil(Func<bool> condition, double realSeconds = 120)
     {
         var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
         while (!condition())
@@ -73,7 +73,7 @@ public sealed class PromoRun : IDisposable
     public void RunEngineSeconds(float seconds)
     {
         var until = Host.Engine.Time.Time + seconds;
-        RunUntil(() => Host.Engine.Time.Time >= until, 60);
+        RunUntil(() => Host.Engine.Time.Time >= until, 240);
     }
 
     public void WaitUntilReady() => Assert.True(RunUntil(() => Promo.IsReady), "the promotion never became ready");

@@ -39,9 +39,10 @@ internal static class GameSteps
 
     /// <summary>
     /// Runs frames, letting real time pass for downloads from the maker's server, until the condition
-    /// holds or the real seconds are up (a limit for a machine busy with other test runs); says whether it held.
+    /// holds or the real seconds are up; says whether it held. The limit is only a safety net: a wait that holds
+    /// ends at once, and a machine busy with several whole test runs has taken over 30 s for a start's downloads.
     /// </summary>
-    public static bool RunUntilDownloaded(this HeadlessHost host, Func<bool> condition, double realSeconds = 30)
+    public static bool RunUntilDownloaded(this HeadlessHost host, Func<bool> condition, double realSeconds = 120)
     {
         var until = DateTime.UtcNow.AddSeconds(realSeconds);
         while (!condition() && DateTime.UtcNow < until)

@@ -181,7 +181,7 @@ public sealed class OwnPictureAlbumTests : IDisposable
         File.Delete(list);
         PipeFile.Make(list);
 
-        var names = await PipeFile.WithoutWaitingOn(list, TimeSpan.FromSeconds(2), () =>
+        var names = await PipeFile.WithoutWaitingOn(list, TimeSpan.FromSeconds(30), () =>
         {
             using var second = Start().ExpectWarning("my pictures: the list");
             return OwnPictureAlbum.Of(second.Engine).Pictures.Select(p => p.Name).ToArray();

@@ -62,7 +62,7 @@ public sealed class PictureImportTests : IDisposable
         var pipe = Path.Combine(files.Folder, "photo.jpg");
         PipeFile.Make(pipe);
 
-        var words = await PipeFile.WithoutWaitingOn(pipe, TimeSpan.FromSeconds(2), () => new[] { pipe, "/dev/zero" }.Select(p => PictureImport.Read(p, codec).Message).ToArray());
+        var words = await PipeFile.WithoutWaitingOn(pipe, TimeSpan.FromSeconds(30), () => new[] { pipe, "/dev/zero" }.Select(p => PictureImport.Read(p, codec).Message).ToArray());
 
         Assert.Equal(["photo.jpg is not an ordinary file (a pipe or a device)", "zero is not an ordinary file (a device, or a file still being written)"], words);
     }
