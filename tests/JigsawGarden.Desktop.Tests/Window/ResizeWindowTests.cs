@@ -56,9 +56,18 @@ public sealed class ResizeWindowTests(XServerFixture x) : IClassFixture<XServerF
         Assert.EndsWith(" Jigsaw Garden " + JigsawGarden.Shell.GameIdentity.Version, File.ReadLines(Path.Combine(first.DataFolder, "log.txt")).First(), StringComparison.Ordinal);
 
         using var second = GameProcess.Start(x.Display!, "--scene", DemoScene.Name, "--quit-after", "60", "--data-dir", first.DataFolder).WaitForWindow();
-        Thread.Sleep(500);
         Assert.Equal((900, 560), (left.Width, left.Height));
-        Assert.Equal(left, second.Geometry());
+
+        // The kept place is given to the window once it is open, a frame or more later on a busy machine.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        var placed = second.Geometry();
+        while (placed != left && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            placed = second.Geometry();
+        }
+
+        Assert.Equal(left, placed);
         var shot = second.Screenshot();
         Assert.Equal((900, 560), (shot.Width, shot.Height));
     }
