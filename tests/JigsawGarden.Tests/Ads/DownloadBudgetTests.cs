@@ -101,7 +101,7 @@ public sealed class DownloadBudgetTests : IDisposable
             // loads a start makes must not hang on how fast the downloads came on a busy machine, as each load
             // takes the next creative in turn: wait for the configuration, let that second pass, then for the rest.
             Assert.True(host.RunUntilDownloaded(() => host.Engine.Log.Contains(ConfigurationInForce)), "the ad configuration never came into force");
-            host.RunSeconds(PreloadDelaySeconds);
+            host.RunGameSecondsDownloading(PreloadDelaySeconds);
             Assert.True(host.RunUntilDownloaded(() => host.Engine.FindComponent<CanvasCrossPromo>() is { IsReady: true } && host.AdsLoaded() && Quiet(host)), "the start did not finish its downloads");
             play(host);
             host.Quit();

@@ -14,6 +14,8 @@ namespace JigsawGarden.Tests.Fixtures;
 /// <summary>What a player does with the real game, headless: start it, wait for a screen, press things.</summary>
 internal static class GameSteps
 {
+    private const float NearlyStill = 0.001f;
+
     /// <summary>The game with its real scenes and content, on a fresh data folder (or the one given).</summary>
     public static HeadlessHost NewGame(string? dataFolder = null, Func<EngineOptions, EngineOptions>? configure = null) =>
         HeadlessHost.ForTests(GameScenes.All, dataFolder: dataFolder, configure: configure);
@@ -45,13 +47,31 @@ internal static class GameSteps
     public static bool RunUntilDownloaded(this HeadlessHost host, Func<bool> condition, double realSeconds = 120)
     {
         var until = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (!condition() && DateTime.UtcNow < until)
+        var frame = host.FrameDelta;
+        try
         {
-            host.RunFrame();
-            Thread.Sleep(2);
+            while (!condition() && DateTime.UtcNow < until)
+            {
+                // While a download is on its way the clock nearly stands still, as on a fast network, so
+                // what the game does after some seconds of its own time does not hang on how busy the machine is.
+                host.FrameDelta = host.Engine.Http.PendingCount > 0 ? NearlyStill : frame;
+                host.RunFrame();
+                Thread.Sleep(2);
+            }
+        }
+        finally
+        {
+            host.FrameDelta = frame;
         }
 
         return condition();
+    }
+
+    /// <summary>Runs frames until the game's own time has moved on by the seconds, letting downloads arrive on the way as on a fast network.</summary>
+    public static void RunGameSecondsDownloading(this HeadlessHost host, float seconds)
+    {
+        var until = host.Engine.Time.Time + seconds;
+        Assert.True(host.RunUntilDownloaded(() => host.Engine.Time.Time >= until), $"{seconds} s of the game's time did not pass");
     }
 
     public static void WaitForScene(this HeadlessHost host, string scene, int maxFrames = 600)
