@@ -73,6 +73,8 @@ public sealed class MyPicturesLayoutTests
         var wide = thumbs.Max(t => t.XMax) - thumbs.Min(t => t.X);
         Assert.True(tall >= 0.6f * freeHeight || wide >= 0.6f * freeWidth,
             $"{pictures} picture(s) take only {wide:0} × {tall:0} pixels of the {freeWidth:0} × {freeHeight:0} free on the card");
+        var middle = (thumbs.Min(t => t.X) + thumbs.Max(t => t.XMax)) / 2;
+        Assert.True(MathF.Abs(middle - card.Center.X) < card.Width * 0.1f, $"{pictures} picture(s) stand off the middle: at {middle:0}, the card's middle at {card.Center.X:0}");
     }
 
     /// <summary>The framing step, with a tall photo and with a wide one, at every window shape.</summary>

@@ -100,7 +100,8 @@ internal sealed record MyPicturesLayout(
     private static (int Columns, bool Below, Vec2 Thumb) BestGrid(RectF grid, int slots, float button)
     {
         var best = (Columns: 6, Below: false, Thumb: new Vec2(1, 1));
-        foreach (var columns in ColumnChoices)
+        // No more columns than pictures, so that one or two stand in the middle, not in the first places of a row.
+        foreach (var columns in ColumnChoices.Where(c => c <= Math.Max(1, slots)))
         {
             foreach (var below in new[] { false, true })
             {
