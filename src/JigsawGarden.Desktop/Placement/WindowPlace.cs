@@ -66,15 +66,16 @@ public sealed record WindowPlace(int X, int Y, int Width, int Height, bool FullS
 
     /// <summary>
     /// Where a window of the game's usual size opens when none was kept: as large as asked where that
-    /// fits the screen, else shrunk with its shape kept to the screen less room for the desktop's
-    /// panels, and centred, so that no part of it starts off a small or upright screen.
+    /// fits the screen, else the screen less room for the desktop's panels, and centred, so that no part
+    /// of it starts off a small or upright screen. A window that cannot have its usual size takes the
+    /// screen's own shape rather than a shrunk copy of the usual one: every screen of the game lays itself
+    /// out for any shape, and a small screen has no room to leave empty.
     /// </summary>
     public static WindowPlace Fresh(int width, int height, ScreenArea screen)
     {
         var fits = width <= screen.Width && height <= screen.Height;
-        var scale = fits ? 1f : Math.Min((screen.Width - Margin) / (float)width, (screen.Height - Margin) / (float)height);
-        var w = Math.Max(1, (int)(width * scale));
-        var h = Math.Max(1, (int)(height * scale));
+        var w = fits ? width : Math.Max(1, Math.Min(width, screen.Width - Margin));
+        var h = fits ? height : Math.Max(1, Math.Min(height, screen.Height - Margin));
         return new WindowPlace(screen.X + ((screen.Width - w) / 2), screen.Y + ((screen.Height - h) / 2), w, h, false);
     }
 

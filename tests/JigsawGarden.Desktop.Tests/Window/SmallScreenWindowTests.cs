@@ -27,7 +27,7 @@ public sealed class SmallScreenWindowTests
             var shot = game.Screenshot();
             var (x, y, w, h) = game.Geometry();
             Assert.True(x >= 0 && y >= 0 && x + w <= width && y + h <= height, $"the window ({x}, {y}) {w} x {h} leaves the {width} x {height} screen");
-            Assert.True(w >= width / 2 || h >= height / 2, $"the window {w} x {h} is needlessly small on the {width} x {height} screen");
+            Assert.True(w >= width / 2 && h >= height / 2, $"the window {w} x {h} is needlessly small on the {width} x {height} screen");
             Assert.Equal((w, h), (shot.Width, shot.Height));
         }
         finally
