@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # The worst frame of a start that goes from the splash to a menu holding the family's 24 pictures
 # (the album filled beforehand with the game's own pictures under the album's names), from the host's
-# --frame-stats line, for several builds turn about, each in its own Xvfb at 1280 x 720.
+# --frame-stats line, for several builds turn about, each in its own Xvfb at 1280 x 720. The game
+# quits 1.3 s after the menu opens (at about 3.2 s), before a still menu's idle frame rate (8 frames
+# a second, after 2 s without change) would count as slow frames.
 #
 #   bench/scripts/menu-open.sh [RUNS] GAME_EXECUTABLE...
 #
@@ -26,7 +28,7 @@ album() {
 for ((run = 1; run <= runs; run++)); do
   for game in "$@"; do
     album "$game"
-    line="$({ env -u ALSA_CONFIG_PATH xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data" --frame-stats --quit-after 6 2>&1 || true; cat "$work/data/log.txt" 2>/dev/null; } | grep -m1 'frame stats' || true)"
+    line="$({ env -u ALSA_CONFIG_PATH xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data" --frame-stats --quit-after 4.5 2>&1 || true; cat "$work/data/log.txt" 2>/dev/null; } | grep -m1 'frame stats' || true)"
     echo "run $run $game: ${line:-no frame stats}"
   done
 done

@@ -17,6 +17,7 @@ public sealed class ContentLibrary
     private readonly Log log;
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<Texture?>> prepared = new(StringComparer.Ordinal);
 
     /// <summary>A library over the content folder <paramref name="root"/>; what is missing is logged to <paramref name="log"/>.</summary>
     public ContentLibrary(string root, Log log)
@@ -64,18 +65,61 @@ public sealed class ContentLibrary
         }
         else
         {
-            texture = DecodeImage(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+            // A picture the worker is decoding is waited for; one it has not reached is decoded here.
+            texture = prepared.Remove(path, out var early) ? early.Value : Decode(file);
             if (texture is null)
             {
                 log.Warning($"content picture cannot be decoded: {path}");
             }
-            else
-            {
-                texture.IsContent = true;
-            }
         }
 
         textures[path] = texture;
+        return texture;
+    }
+
+    /// <summary>
+    /// Starts decoding pictures on a worker, one after another, so that a scene loading them later
+    /// finds them ready (<see cref="LoadTexture"/> logs what is missing or damaged, as ever).
+    /// </summary>
+    public void Prepare(IEnumerable<string> paths)
+    {
+        var work = new List<Lazy<Texture?>>();
+        foreach (var path in paths)
+        {
+            if (!textures.ContainsKey(path) && !prepared.ContainsKey(path) && FindFile(path, ImageExtensions) is { } file)
+            {
+                var early = new Lazy<Texture?>(() => Decode(file), LazyThreadSafetyMode.ExecutionAndPublication);
+                prepared[path] = early;
+                work.Add(early);
+            }
+        }
+
+        if (work.Count > 0)
+        {
+            Task.Run(() => work.ForEach(Settle));
+        }
+    }
+
+    // A file that cannot be read fails the scene that loads it, on the frame thread, as it always did.
+    private static void Settle(Lazy<Texture?> early)
+    {
+        try
+        {
+            _ = early.Value;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private Texture? Decode(string file)
+    {
+        var texture = DecodeImage(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+        if (texture is not null)
+        {
+            texture.IsContent = true;
+        }
+
         return texture;
     }
 

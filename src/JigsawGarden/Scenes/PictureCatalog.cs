@@ -16,7 +16,16 @@ internal static class PictureCatalog
     public const int PerPage = 6;
 
     public static IReadOnlyList<Texture> Load(Engine engine) =>
-        [.. Enumerable.Range(1, Count).Select(n => engine.Content.LoadTexture($"pictures/{n}")).OfType<Texture>()];
+        [.. Paths.Select(engine.Content.LoadTexture).OfType<Texture>()];
+
+    private static IEnumerable<string> Paths => Enumerable.Range(1, Count).Select(n => $"pictures/{n}");
+
+    /// <summary>Starts decoding the game's pictures and the family's on workers, for the menu to find them ready.</summary>
+    public static void Prepare(Engine engine)
+    {
+        engine.Content.Prepare(Paths);
+        PreparedAlbum.Start(engine);
+    }
 
     /// <summary>The game's pictures followed by the family's own.</summary>
     public static IReadOnlyList<Texture> LoadWithOwn(Engine engine) =>

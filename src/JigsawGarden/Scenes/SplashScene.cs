@@ -29,6 +29,9 @@ public static class SplashScene
     {
         BuildKeptObjects(engine);
 
+        // The splash stands for seconds: long enough to decode the menu's pictures before it shows them.
+        PictureCatalog.Prepare(engine);
+
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = KidPalette.Cream;
         camera.Transform.LocalPosition = new(0, 0, -10);

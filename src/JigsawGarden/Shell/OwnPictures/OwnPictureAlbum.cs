@@ -65,7 +65,7 @@ internal sealed class OwnPictureAlbum
         }
 
         album = new OwnPictureAlbum(engine.DataFolder, engine.Log, engine.Images);
-        album.Load();
+        album.Load(PreparedAlbum.TakeFrom(engine));
         engine.SetInstance(album);
         return album;
     }
@@ -307,7 +307,30 @@ internal sealed class OwnPictureAlbum
         log.Line($"my pictures: {picture.Name} removed");
     }
 
-    private void Load()
+    /// <summary>
+    /// Reads and decodes every picture the album's folder holds, by name, touching nothing; safe off
+    /// the frame thread (see <see cref="PreparedAlbum"/>).
+    /// </summary>
+    internal static Func<IReadOnlyDictionary<string, (Texture? Texture, string? Warning)>> Reader(Engine engine)
+    {
+        var album = new OwnPictureAlbum(engine.DataFolder, engine.Log, engine.Images);
+        return () =>
+        {
+            var read = new Dictionary<string, (Texture? Texture, string? Warning)>(StringComparer.Ordinal);
+            if (Directory.Exists(album.Folder) && !album.LeadsOutside)
+            {
+                // A folder crowded with pictures the list no longer names is left to the album's own reading.
+                foreach (var number in album.NumbersOnDisk().Order().Take(2 * Maximum))
+                {
+                    read[NameOf(number)] = album.ReadPicture(NameOf(number));
+                }
+            }
+
+            return read;
+        };
+    }
+
+    private void Load(IReadOnlyDictionary<string, (Texture? Texture, string? Warning)> prepared)
     {
         if (!Directory.Exists(Folder))
         {
@@ -334,10 +357,11 @@ internal sealed class OwnPictureAlbum
         next = Math.Max(next, highest >= MaxNumber ? 0 : highest + 1);
         // Each picture is read and decoded apart from the others, on every core at once: one after
         // another, a family's 24 pictures held the menu's first frame for a good tenth of a second.
-        // The log hears of them in the list's order all the same.
+        // The log hears of them in the list's order all the same. Those the splash's worker already
+        // decoded are taken as they are.
         var unique = names.Distinct(StringComparer.Ordinal).ToArray();
         var read = new (Texture? Texture, string? Warning)[unique.Length];
-        Parallel.For(0, unique.Length, i => read[i] = ReadPicture(unique[i]));
+        Parallel.For(0, unique.Length, i => read[i] = prepared.TryGetValue(unique[i], out var done) ? done : ReadPicture(unique[i]));
         for (var i = 0; i < unique.Length; i++)
         {
             if (read[i].Warning is { } warning)

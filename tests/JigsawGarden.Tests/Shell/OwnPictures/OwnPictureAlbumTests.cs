@@ -119,6 +119,41 @@ public sealed class OwnPictureAlbumTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Pictures_decoded_early_on_a_worker_open_the_album_as_a_reading_at_the_menu_would(bool workerDone)
+    {
+        using (var first = Start())
+        {
+            var album = OwnPictureAlbum.Of(first.Engine);
+            for (var i = 0; i < 4; i++)
+            {
+                album.Add(Picture(0.2f * (i + 1)));
+            }
+
+            album.Remove(album.Pictures[1]);
+        }
+
+        // A picture the list no longer names, and one damaged since.
+        File.Copy(Path.Combine(AlbumFolder, "mine-0001.png"), Path.Combine(AlbumFolder, "mine-0007.png"));
+        File.WriteAllText(Path.Combine(AlbumFolder, "mine-0003.png"), "not a picture any more");
+
+        using var second = Start().ExpectWarning("my pictures: ");
+        PreparedAlbum.Start(second.Engine);
+        if (workerDone)
+        {
+            await second.Engine.GetInstance<PreparedAlbum>()!.Reading;
+        }
+
+        var pictures = OwnPictureAlbum.Of(second.Engine).Pictures;
+
+        Assert.Equal(["mine-0001", "mine-0004"], pictures.Select(p => p.Name));
+        Assert.Equal([0.2f, 0.8f], pictures.Select(p => MathF.Round(p.Texture.GetPixel(10, 10).R, 1)));
+        Assert.Single(second.Engine.Log.Warnings, w => w.Contains("mine-0003 is damaged", StringComparison.Ordinal));
+        Assert.Null(second.Engine.GetInstance<PreparedAlbum>());
+    }
+
+    [Theory]
     [InlineData("{\"next\": 3, \"pictures\": [\"mine-0001\", \"mi")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"next\": 3, \"pictures\": [\"../../settings\", \"mine-0002\"]}")]
