@@ -185,13 +185,7 @@ public sealed class LittleHandsTests
         using (var first = Game(1280, 720, dataFolder: data.Path))
         {
             StartPuzzle(first, 4);
-            for (var i = 0; i < 3; i++)
-            {
-                Assert.True(first.CarryOnePieceHome());
-            }
-
-            placed = [.. Enumerable.Range(0, 12).Where(first.Puzzle().Board!.IsPlaced)];
-            Assert.Equal(3, placed.Length);
+            placed = PlaceThreeOfTwelve(first);
 
             first.Tap("HomeButton");
             first.WaitForScene(MainMenuScene.Name);
@@ -208,12 +202,7 @@ public sealed class LittleHandsTests
             first.WaitForScene(MainMenuScene.Name);
             StartPuzzleChoosingOnSlider(first, 4);
             Assert.Equal(12, first.Puzzle().movedPieces!.Count);
-            for (var i = 0; i < 3; i++)
-            {
-                Assert.True(first.CarryOnePieceHome());
-            }
-
-            placed = [.. Enumerable.Range(0, 12).Where(first.Puzzle().Board!.IsPlaced)];
+            placed = PlaceThreeOfTwelve(first);
             first.Quit();
         }
 
@@ -242,12 +231,7 @@ public sealed class LittleHandsTests
         using (var first = Game(1280, 720, dataFolder: data.Path))
         {
             StartPuzzle(first, 4);
-            for (var i = 0; i < 3; i++)
-            {
-                Assert.True(first.CarryOnePieceHome());
-            }
-
-            placed = [.. Enumerable.Range(0, 12).Where(first.Puzzle().Board!.IsPlaced)];
+            placed = PlaceThreeOfTwelve(first);
             first.Quit();
         }
 
@@ -263,12 +247,7 @@ public sealed class LittleHandsTests
     {
         using var host = Game(1280, 720);
         StartPuzzle(host, 4);
-        for (var i = 0; i < 3; i++)
-        {
-            Assert.True(host.CarryOnePieceHome());
-        }
-
-        int[] placed = [.. Enumerable.Range(0, 12).Where(host.Puzzle().Board!.IsPlaced)];
+        var placed = PlaceThreeOfTwelve(host);
         host.Tap("HomeButton");
         host.WaitForScene(MainMenuScene.Name);
         StartPuzzle(host, 1, "Picture2");
@@ -451,6 +430,19 @@ public sealed class LittleHandsTests
         host.Tap("StartButton");
         host.RunFrame();
         host.WaitUntilPiecesRest();
+    }
+
+    // Three pieces of a 12-piece puzzle carried home; which ones they are.
+    private static int[] PlaceThreeOfTwelve(HeadlessHost host)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(host.CarryOnePieceHome());
+        }
+
+        int[] placed = [.. Enumerable.Range(0, 12).Where(host.Puzzle().Board!.IsPlaced)];
+        Assert.Equal(3, placed.Length);
+        return placed;
     }
 
     private static void AssertHome(HeadlessHost host, int[] placed, string when)
