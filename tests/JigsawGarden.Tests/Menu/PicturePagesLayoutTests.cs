@@ -126,18 +126,7 @@ public sealed class PicturePagesLayoutTests
     [MemberData(nameof(PageSizes))]
     public void Squarer_and_tall_windows_put_more_rows_on_every_page(int width, int height, int perPage)
     {
-        using var host = GameSteps.NewGame();
-        for (var i = 0; i < OwnPictureAlbum.Maximum; i++)
-        {
-            OwnPictureAlbum.Of(host.Engine).Add(new Texture(PictureShaper.Width, PictureShaper.Height));
-        }
-
-        host.Start(MainMenuScene.Name);
-        host.RunFrame();
-        host.Engine.Screen.Width = width;
-        host.Engine.Screen.Height = height;
-        host.RunFrames(2);
-
+        using var host = MenuWithOwnPictures(OwnPictureAlbum.Maximum, width, height);
         var levels = host.Engine.FindComponent<LevelManagerScript>()!;
         var pages = (PictureCatalog.Count + OwnPictureAlbum.Maximum + perPage - 1) / perPage;
         Assert.Equal(pages, levels.Pages.Count);
@@ -155,6 +144,23 @@ public sealed class PicturePagesLayoutTests
         Assert.Equal(Enumerable.Range(1, PictureCatalog.Count + OwnPictureAlbum.Maximum).Select(n => $"Picture{n}"), shown);
     }
 
+    // The menu with that many family pictures in the album, laid out at that window size.
+    private static HeadlessHost MenuWithOwnPictures(int ownPictures, int width, int height)
+    {
+        var host = GameSteps.NewGame();
+        for (var i = 0; i < ownPictures; i++)
+        {
+            OwnPictureAlbum.Of(host.Engine).Add(new Texture(PictureShaper.Width, PictureShaper.Height));
+        }
+
+        host.Start(MainMenuScene.Name);
+        host.RunFrame();
+        host.Engine.Screen.Width = width;
+        host.Engine.Screen.Height = height;
+        host.RunFrames(2);
+        return host;
+    }
+
     public static TheoryData<int, int> Shapes => WindowShapes.With((960, 900), (2560, 720), (1080, 1920));
 
     /// <summary>
@@ -167,18 +173,7 @@ public sealed class PicturePagesLayoutTests
     {
         foreach (var ownPictures in new[] { 0, OwnPictureAlbum.Maximum })
         {
-            using var host = GameSteps.NewGame();
-            for (var i = 0; i < ownPictures; i++)
-            {
-                OwnPictureAlbum.Of(host.Engine).Add(new Texture(PictureShaper.Width, PictureShaper.Height));
-            }
-
-            host.Start(MainMenuScene.Name);
-            host.RunFrame();
-            host.Engine.Screen.Width = width;
-            host.Engine.Screen.Height = height;
-            host.RunFrames(2);
-
+            using var host = MenuWithOwnPictures(ownPictures, width, height);
             var levels = host.Engine.FindComponent<LevelManagerScript>()!;
             for (var page = 0; page < levels.Pages.Count - 1; page++)
             {
