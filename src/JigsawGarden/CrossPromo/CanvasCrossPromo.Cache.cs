@@ -144,27 +144,29 @@ public sealed partial class CanvasCrossPromo
 
         var request = Download(Engine.Http.GetBytes(address, caching: new HttpCaching(HttpReuse.Revalidate, url)));
         yield return request;
-        while (request.Error is null && !PromoDecodePacing.Of(Engine).HasRoom(Engine.Time.FrameCount))
-        {
-            yield return null;
-        }
-
         if (request.Error is { } failure)
         {
             Engine.Log.Line($"{failure} {AppID} {address}");
+            LoadAgain();
+            yield break;
         }
-        else if (Decoded(request.Bytes, name, number, out var decodeError) is { } texture)
+
+        var keeping = DecodeAndKeep(request.Bytes, name, number, path);
+        yield return keeping;
+        if (keeping.Value is { Texture: { } texture } kept)
         {
+            if (kept.Problem is { } notKept)
+            {
+                Engine.Log.Warning(notKept);
+            }
+
             Fill(slot, texture, fileName);
-            CacheImage(texture, path);
             KeptPromoImages.Of(Engine).Keep(slot, path, texture);
             yield break;
         }
-        else
-        {
-            // A picture that does not decode (a bomb, a cut-off file) fails like its download.
-            Engine.Log.Warning($"{decodeError} {AppID} {address}");
-        }
+
+        // A picture that does not decode (a bomb, a cut-off file) fails like its download.
+        Engine.Log.Warning($"{keeping.Value.Problem} {AppID} {address}");
 
         LoadAgain();
     }
@@ -286,16 +288,28 @@ public sealed partial class CanvasCrossPromo
         return null;
     }
 
-    private void CacheImage(Texture texture, string path)
+    // Decoded and written to the cache on the worker: the texture, or the decoder's error; with a
+    // texture, the problem says why it could not be kept.
+    private PromoWork<(Texture? Texture, string? Problem)> DecodeAndKeep(byte[] bytes, string name, int number, string path)
     {
-        try
+        var images = Engine.Images;
+        return PromoDecoder.Of(Engine).Queue<(Texture?, string?)>(() =>
         {
-            Engine.Images.SavePng(texture, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Log.Warning($"the promotion image {path} could not be kept: {e.Message}");
-        }
+            if (images.TryDecode(bytes, name, PromoImages.Budget(number), out var error) is not { } texture)
+            {
+                return (null, error);
+            }
+
+            try
+            {
+                images.SavePng(texture, path);
+                return (texture, null);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return (texture, $"the promotion image {path} could not be kept: {e.Message}");
+            }
+        });
     }
 
     private (string Text, string Version)? ReadKeptDocument()

@@ -3,12 +3,13 @@ using JigsawGarden.Platform;
 namespace JigsawGarden.CrossPromo;
 
 /// <summary>
-/// Spreads the promotion's picture decoding over frames. The 31 loads run at once, and downloads finish
-/// together: decoded in one frame, 31 full-screen pictures stall the menu for a second or more. A frame
-/// takes pictures until it has read <see cref="BytesPerFrame"/> of picture files (always at least one):
-/// a picture's file size is what its decoding costs, near enough, while a picture refused from its header
-/// costs almost nothing. The rest wait for the next frame. The game's own set (about 400 kB in all) still
-/// comes whole in its first frame. One per engine, kept in the engine's instance table.
+/// Spreads the reading of the kept promotion pictures over frames. The 31 loads run at once: decoded in
+/// one frame, 31 large full-screen pictures would stall the menu for a second or more. A frame takes
+/// pictures until it has read <see cref="BytesPerFrame"/> of picture files (always at least one): a
+/// picture's file size is what its decoding costs, near enough, while a picture refused from its header
+/// costs almost nothing. The rest wait for the next frame. The game's own set (about 400 kB in all, some
+/// 14 ms) still comes whole in its first frame. Downloaded pictures are decoded on a worker instead
+/// (<see cref="PromoDecoder"/>). One per engine, kept in the engine's instance table.
 /// </summary>
 internal sealed class PromoDecodePacing
 {

@@ -59,9 +59,10 @@ public sealed class PromoRun : IDisposable
                 return false;
             }
 
-            // While a download is on its way the clock nearly stands still, as on a fast network, so
-            // waits measured in engine time do not depend on how busy the machine is.
-            Host.FrameDelta = Host.Engine.Http.PendingCount > 0 ? 0.001f : FrameSeconds;
+            // While a download is on its way (or a downloaded picture is decoded beside the frames) the
+            // clock nearly stands still, as on a fast network and machine, so waits measured in engine
+            // time do not depend on how busy the machine is.
+            Host.FrameDelta = Host.Engine.Http.PendingCount > 0 || PromoDecoder.Of(Host.Engine).Pending > 0 ? 0.001f : FrameSeconds;
             Host.RunFrame();
             Thread.Sleep(2);
         }

@@ -1,3 +1,4 @@
+using JigsawGarden.CrossPromo;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Ads;
 using JigsawGarden.Platform.Audio;
@@ -52,9 +53,10 @@ internal static class GameSteps
         {
             while (!condition() && DateTime.UtcNow < until)
             {
-                // While a download is on its way the clock nearly stands still, as on a fast network, so
-                // what the game does after some seconds of its own time does not hang on how busy the machine is.
-                host.FrameDelta = host.Engine.Http.PendingCount > 0 ? NearlyStill : frame;
+                // While a download is on its way (or a downloaded promotion picture is decoded beside the
+                // frames) the clock nearly stands still, as on a fast network and machine, so what the game
+                // does after some seconds of its own time does not hang on how busy the machine is.
+                host.FrameDelta = host.Engine.Http.PendingCount > 0 || PromoDecoder.Of(host.Engine).Pending > 0 ? NearlyStill : frame;
                 host.RunFrame();
                 Thread.Sleep(2);
             }
