@@ -46,49 +46,54 @@ public static class MipChain
         }
     }
 
-    private static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int lw, int lh)
+    // Each texel of the smaller level from the 2 x 2 above it (an edge of one texel repeats itself).
+    // Pointers and a path of its own for wholly opaque texels, the common case of a picture: the
+    // menu's first page uploads a dozen chains in one frame. Opaque texels give what the weighted
+    // average gives, (sum + 2) / 4 for each channel, without dividing.
+    private static unsafe void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int lw, int lh)
     {
-        for (var y = 0; y < lh; y++)
+        var right = w > 1 ? 4 : 0;
+        fixed (byte* from = src)
+        fixed (byte* to = dst)
         {
-            var y0 = Math.Min(2 * y, h - 1);
-            var y1 = Math.Min((2 * y) + 1, h - 1);
-            for (var x = 0; x < lw; x++)
+            for (var y = 0; y < lh; y++)
             {
-                var x0 = Math.Min(2 * x, w - 1);
-                var x1 = Math.Min((2 * x) + 1, w - 1);
-                int r = 0, g = 0, b = 0, a = 0;
-                Span<int> texels = [((y0 * w) + x0) * 4, ((y0 * w) + x1) * 4, ((y1 * w) + x0) * 4, ((y1 * w) + x1) * 4];
-                foreach (var i in texels)
+                var row0 = from + (Math.Min(2 * y, h - 1) * w * 4);
+                var row1 = from + (Math.Min((2 * y) + 1, h - 1) * w * 4);
+                var o = to + (y * lw * 4);
+                for (var x = 0; x < lw; x++, o += 4)
                 {
-                    int alpha = src[i + 3];
-                    r += src[i] * alpha;
-                    g += src[i + 1] * alpha;
-                    b += src[i + 2] * alpha;
-                    a += alpha;
-                }
-
-                var o = ((y * lw) + x) * 4;
-                if (a == 0)
-                {
-                    // Wholly clear: keep the plain average so the colour under the edge stays sensible.
-                    foreach (var i in texels)
+                    var p = row0 + (x * 8);
+                    var q = p + right;
+                    var r = row1 + (x * 8);
+                    var s = r + right;
+                    int pa = p[3], qa = q[3], ra = r[3], sa = s[3];
+                    var a = pa + qa + ra + sa;
+                    if (a == 4 * 255)
                     {
-                        r += src[i];
-                        g += src[i + 1];
-                        b += src[i + 2];
+                        o[0] = (byte)((p[0] + q[0] + r[0] + s[0] + 2) >> 2);
+                        o[1] = (byte)((p[1] + q[1] + r[1] + s[1] + 2) >> 2);
+                        o[2] = (byte)((p[2] + q[2] + r[2] + s[2] + 2) >> 2);
+                        o[3] = 255;
                     }
-
-                    dst[o] = (byte)((r + 2) / 4);
-                    dst[o + 1] = (byte)((g + 2) / 4);
-                    dst[o + 2] = (byte)((b + 2) / 4);
-                    dst[o + 3] = 0;
-                    continue;
+                    else if (a == 0)
+                    {
+                        // Wholly clear: keep the plain average so the colour under the edge stays sensible.
+                        o[0] = (byte)((p[0] + q[0] + r[0] + s[0] + 2) / 4);
+                        o[1] = (byte)((p[1] + q[1] + r[1] + s[1] + 2) / 4);
+                        o[2] = (byte)((p[2] + q[2] + r[2] + s[2] + 2) / 4);
+                        o[3] = 0;
+                    }
+                    else
+                    {
+                        // Straight alpha: each texel's colour counts as much as it covers.
+                        var half = a / 2;
+                        o[0] = (byte)(((p[0] * pa) + (q[0] * qa) + (r[0] * ra) + (s[0] * sa) + half) / a);
+                        o[1] = (byte)(((p[1] * pa) + (q[1] * qa) + (r[1] * ra) + (s[1] * sa) + half) / a);
+                        o[2] = (byte)(((p[2] * pa) + (q[2] * qa) + (r[2] * ra) + (s[2] * sa) + half) / a);
+                        o[3] = (byte)((a + 2) / 4);
+                    }
                 }
-
-                dst[o] = (byte)((r + (a / 2)) / a);
-                dst[o + 1] = (byte)((g + (a / 2)) / a);
-                dst[o + 2] = (byte)((b + (a / 2)) / a);
-                dst[o + 3] = (byte)((a + 2) / 4);
             }
         }
     }

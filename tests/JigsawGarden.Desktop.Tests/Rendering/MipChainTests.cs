@@ -38,6 +38,18 @@ public class MipChainTests
     }
 
     [Fact]
+    public void Wholly_clear_texels_keep_their_plain_average_colour()
+    {
+        // Four clear texels: nothing is weighted, so the colour under a piece's edge stays the picture's.
+        byte[] pixels = [200, 40, 0, 0, 100, 40, 0, 0, 0, 40, 10, 0, 0, 41, 10, 0];
+        var chain = new byte[MipChain.ChainBytes(2, 2)];
+
+        MipChain.Build(pixels, 2, 2, chain);
+
+        Assert.Equal(new byte[] { 75, 40, 5, 0 }, chain[16..20]);
+    }
+
+    [Fact]
     public void An_odd_edge_repeats_its_last_texel()
     {
         // 3 x 1 white, grey, black: the single texel of level 1 averages the first two texels.
