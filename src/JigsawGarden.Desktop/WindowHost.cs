@@ -9,6 +9,7 @@ using JigsawGarden.Desktop.Startup;
 using JigsawGarden.Desktop.Timing;
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Audio;
+using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Timing;
 using JigsawGarden.Shell;
 using Raylib_cs;
@@ -53,6 +54,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private (DrawCommand[] Commands, (long, Platform.Scenes.Scene, int, int) State)? underAd;
     private IAudioBackend? ownedAudio;
     private TextureCache? textures;
+    private Scene? sceneDrawn;
     private FontCache? fonts;
     private WorldRenderer? world;
     private UiRenderer? ui;
@@ -251,8 +253,10 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
             (width, height) = RunEngineFrame(now, delta, width, height);
         }
 
+        textures!.PixelScale = width > 0 ? Raylib.GetRenderWidth() / (float)width : 1f;
         Draw(now, width, height);
-        textures!.EndFrame();
+        textures.EndFrame(!ReferenceEquals(sceneDrawn, engine.ActiveScene));
+        sceneDrawn = engine.ActiveScene;
         reloader?.AfterFrame(engine, textures.Count, textures.Bytes);
         if (engine.IsQuitRequested || engine.HasQuit)
         {

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using JigsawGarden.Platform.Rendering;
 using Raylib_cs;
 
@@ -8,13 +8,18 @@ namespace JigsawGarden.Desktop.Rendering;
 /// The GPU copies of the engine's textures. A texture is uploaded when first drawn and again when its
 /// <see cref="Texture.Version"/> moves on; its GPU copy is freed as soon as the engine disposes it, or
 /// once it has not been drawn for a while (textures that are simply dropped are never disposed, and
-/// the copy must not keep them alive).
+/// the copy must not keep them alive). A texture with a reduced copy is drawn from the copy wherever
+/// it is drawn no larger (the copy is one of its mipmap levels, so the screen shows the same); one
+/// drawn larger whose pixels were let go of has them read again on a worker, and shows its copy until
+/// they are there. Pixels that nothing but an upload reads are let go of once uploaded.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Texture> reading = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> toFree = [];
     private long frame;
+    private long drawnSince;
 
     /// <summary>Frames without being drawn after which a GPU copy is freed.</summary>
     public int FramesBeforeFree { get; init; } = 600;
@@ -28,7 +33,51 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Bytes the GPU copies take, mipmaps included.</summary>
     public long Bytes { get; private set; }
 
-    /// <summary>The GPU texture for drawing this frame; null for a disposed texture.</summary>
+    /// <summary>The window's pixels to one of the engine's screen pixels (above 1 on a high-DPI screen).</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>
+    /// The GPU texture for drawing this frame, the whole texture drawn <paramref name="width"/> ×
+    /// <paramref name="height"/> screen pixels large: its reduced copy where that is large enough;
+    /// null for a disposed texture.
+    /// </summary>
+    public Texture2D? Get(Texture texture, float width, float height)
+    {
+        if (texture.IsDisposed)
+        {
+            return null;
+        }
+
+        if (texture.Reduced is { } reduced)
+        {
+            if (width * PixelScale <= reduced.Width && height * PixelScale <= reduced.Height)
+            {
+                // Read for a larger size that is gone again before it was uploaded.
+                if (texture.HoldsPixels && reading.Remove(texture))
+                {
+                    texture.LetGoOfPixels();
+                }
+
+                return Get(reduced);
+            }
+
+            // Drawn larger (a bigger window): the whole pixels are read off the frame thread, and the
+            // copy stands in for the frames that takes.
+            if (!texture.HoldsPixels && NeedsUpload(texture))
+            {
+                if (reading.Add(texture))
+                {
+                    Task.Run(texture.HoldPixels);
+                }
+
+                return Get(reduced);
+            }
+        }
+
+        return Get(texture);
+    }
+
+    /// <summary>The GPU texture of the whole texture for drawing this frame; null for a disposed texture.</summary>
     public Texture2D? Get(Texture texture)
     {
         if (texture.IsDisposed)
@@ -54,13 +103,24 @@ internal sealed class TextureCache : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Frees what was disposed or went unused; called once after every drawn frame.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Frees what was disposed or went unused; called once after every frame. After a scene load
+    /// (<paramref name="sceneLoaded"/>), what the first frames of the new scene did not draw goes at
+    /// once: the last screen's pictures would otherwise stay on the GPU for the next 600 frames.
+    /// </summary>
+    public void EndFrame(bool sceneLoaded = false)
     {
         frame++;
+        if (sceneLoaded)
+        {
+            drawnSince = frame - 1;
+        }
+
+        // The frame of the load and the one after it: a scene may show what it built a frame late.
+        var sweep = drawnSince > 0 && frame - drawnSince == 2;
         foreach (var (texture, entry) in entries)
         {
-            if (texture.IsDisposed || frame - entry.LastDrawn > FramesBeforeFree)
+            if (texture.IsDisposed || frame - entry.LastDrawn > FramesBeforeFree || (sweep && entry.LastDrawn < drawnSince))
             {
                 toFree.Add(texture);
             }
@@ -74,6 +134,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         toFree.Clear();
+        reading.RemoveWhere(t => t.IsDisposed);
     }
 
     public void Dispose()
@@ -87,34 +148,41 @@ internal sealed class TextureCache : IDisposable
         Bytes = 0;
     }
 
+    private bool NeedsUpload(Texture texture) => !entries.TryGetValue(texture, out var entry) || entry.Version != texture.Version;
+
     // Pieces are drawn well below their texture's size when many are on the board; mipmaps keep them smooth.
+    // The chain lives only for the upload, outside the managed heap: a pool would keep the largest
+    // chain of the run (a page of pieces, tens of megabytes) for good.
     private unsafe Texture2D Upload(Texture texture)
     {
         Uploads++;
         var bytes = MipChain.ChainBytes(texture.Width, texture.Height);
-        var chain = ArrayPool<byte>.Shared.Rent(bytes);
+        var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
-            MipChain.Build(texture.RawReadOnly, texture.Width, texture.Height, chain);
-            fixed (byte* pixels = chain)
+            MipChain.Build(texture.RawReadOnly, texture.Width, texture.Height, new Span<byte>(chain, bytes));
+            var image = new Image
             {
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = MipChain.LevelCount(texture.Width, texture.Height),
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                var gpu = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-                return gpu;
-            }
+                Data = chain,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = MipChain.LevelCount(texture.Width, texture.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            return gpu;
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(chain);
+            NativeMemory.Free(chain);
+
+            // Read again only for this upload, or read by nothing else: the GPU has them now.
+            if (reading.Remove(texture) || texture.LetGoOnceUploaded)
+            {
+                texture.LetGoOfPixels();
+            }
         }
     }
 

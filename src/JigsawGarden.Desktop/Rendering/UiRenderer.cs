@@ -105,7 +105,7 @@ internal sealed class UiRenderer(Painter painter, TextureCache textures, TextDra
                 painter.Rectangle(new Rectangle(r.X + offset, r.Y + offset, r.Width, r.Height), RaylibColor.From(Shadow with { A = Shadow.A * color.A }));
             }
 
-            if (textures.Get(texture) is { } gpu)
+            if (textures.Get(texture, r.Width, r.Height) is { } gpu)
             {
                 painter.Quad(gpu.Id, r, RaylibColor.From(color));
             }
@@ -159,9 +159,9 @@ internal sealed class UiRenderer(Painter painter, TextureCache textures, TextDra
     private void DrawToggle(Toggle toggle, Rectangle r, float shade)
     {
         var texture = toggle.IsOn ? toggle.OnTexture : toggle.OffTexture;
-        if (texture is not null && textures.Get(texture) is { } gpu)
+        if (texture is not null && Fit(r, texture.Width / (float)texture.Height) is var fitted && textures.Get(texture, fitted.Width, fitted.Height) is { } gpu)
         {
-            painter.Quad(gpu.Id, Fit(r, texture.Width / (float)texture.Height), RaylibColor.From(RaylibColor.Shade(Rgba.White, shade)));
+            painter.Quad(gpu.Id, fitted, RaylibColor.From(RaylibColor.Shade(Rgba.White, shade)));
             return;
         }
 

@@ -85,18 +85,27 @@ internal sealed class WorldRenderer(Painter painter, TextureCache textures)
         // A texture packed on a page is drawn from there, so that a board's pieces share one texture.
         var texture = sprite.Texture;
         var rect = sprite.Rect;
+        Texture2D? gpu;
         if (texture.Placement is { } placement && placement.IsCurrentFor(texture))
         {
             texture = placement.Page;
             rect = rect with { X = rect.X + placement.X, Y = rect.Y + placement.Y };
+            gpu = textures.Get(texture);
+        }
+        else
+        {
+            // The size the whole texture would have on the screen, for its reduced copy to stand in.
+            var across = MathF.Max(Vector2.Distance(new(bl.X, bl.Y), new(br.X, br.Y)), Vector2.Distance(new(tl.X, tl.Y), new(tr.X, tr.Y)));
+            var up = MathF.Max(Vector2.Distance(new(bl.X, bl.Y), new(tl.X, tl.Y)), Vector2.Distance(new(br.X, br.Y), new(tr.X, tr.Y)));
+            gpu = textures.Get(texture, across * texture.Width / MathF.Max(rect.Width, 1f), up * texture.Height / MathF.Max(rect.Height, 1f));
         }
 
-        if (textures.Get(texture) is not { } gpu)
+        if (gpu is not { } drawn)
         {
             return false;
         }
 
-        painter.Quad(gpu.Id, Flip(tl, height), Flip(bl, height), Flip(br, height), Flip(tr, height),
+        painter.Quad(drawn.Id, Flip(tl, height), Flip(bl, height), Flip(br, height), Flip(tr, height),
             new Vector4(rect.X / texture.Width, rect.Y / texture.Height, rect.XMax / texture.Width, rect.YMax / texture.Height),
             RaylibColor.From(color));
         return true;

@@ -14,6 +14,12 @@ public sealed class ContentLibrary
     private static readonly string[] ImageExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
 
+    /// <summary>
+    /// Pictures of at least this many pixels (the game's pictures, the backgrounds) are read again from
+    /// their files when they are needed again, instead of being kept in memory beside their GPU copy.
+    /// </summary>
+    public const int ReadAgainFromPixels = 500_000;
+
     private readonly Log log;
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
@@ -79,16 +85,17 @@ public sealed class ContentLibrary
 
     /// <summary>
     /// Starts decoding pictures on a worker, one after another, so that a scene loading them later
-    /// finds them ready (<see cref="LoadTexture"/> logs what is missing or damaged, as ever).
+    /// finds them ready (<see cref="LoadTexture"/> logs what is missing or damaged, as ever);
+    /// <paramref name="finish"/>, when given, is done to each there too.
     /// </summary>
-    public void Prepare(IEnumerable<string> paths)
+    public void Prepare(IEnumerable<string> paths, Action<Texture>? finish = null)
     {
         var work = new List<Lazy<Texture?>>();
         foreach (var path in paths)
         {
             if (!textures.ContainsKey(path) && !prepared.ContainsKey(path) && FindFile(path, ImageExtensions) is { } file)
             {
-                var early = new Lazy<Texture?>(() => Decode(file), LazyThreadSafetyMode.ExecutionAndPublication);
+                var early = new Lazy<Texture?>(() => Decode(file) is { } texture ? Finished(texture, finish) : null, LazyThreadSafetyMode.ExecutionAndPublication);
                 prepared[path] = early;
                 work.Add(early);
             }
@@ -112,15 +119,46 @@ public sealed class ContentLibrary
         }
     }
 
+    private static Texture Finished(Texture texture, Action<Texture>? finish)
+    {
+        finish?.Invoke(texture);
+        return texture;
+    }
+
     private Texture? Decode(string file)
     {
-        var texture = DecodeImage(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+        var name = Path.GetFileNameWithoutExtension(file);
+        var texture = DecodeImage(File.ReadAllBytes(file), name);
         if (texture is not null)
         {
             texture.IsContent = true;
+            if (texture.Width * (long)texture.Height >= ReadAgainFromPixels)
+            {
+                texture.Source = () => ReadAgain(file, name);
+                texture.LetGoOnceUploaded = true;
+            }
         }
 
         return texture;
+    }
+
+    // The content folder is the game's own: a file gone during the run leaves its picture blank, with a warning.
+    private Texture? ReadAgain(string file, string name)
+    {
+        try
+        {
+            return DecodeImage(File.ReadAllBytes(file), name) ?? Missing(file, "it cannot be decoded any more");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Missing(file, e.Message);
+        }
+    }
+
+    private Texture? Missing(string file, string why)
+    {
+        log.Warning($"content picture cannot be read again: {file} ({why})");
+        return null;
     }
 
     /// <summary>A sound of the content, or none when no sound exists at that path.</summary>

@@ -7,9 +7,16 @@ namespace JigsawGarden.Platform.Rendering;
 /// bottom row; pixel arrays list the pixels row by row from the bottom row (index y·width + x).
 /// Writes change the pixels at once; <see cref="Apply"/> commits them so that a host redraws them.
 /// </summary>
+/// <remarks>
+/// Pixels that can be read again from where they came from (<see cref="Source"/>: a file, or the
+/// textures a page copies) may be let go of while the texture is only drawn; any later reading reads
+/// them again, once, whichever thread asks first. A writer of such a texture changes its source too
+/// (the file first), or the pixels it wrote are lost the next time they are let go of.
+/// </remarks>
 public sealed class Texture : IDisposable
 {
-    private readonly byte[] data;
+    private readonly Lock reading = new();
+    private byte[]? data;
 
     /// <summary>A transparent black texture of the given size.</summary>
     public Texture(int width, int height, string name = "")
@@ -36,6 +43,17 @@ public sealed class Texture : IDisposable
         data = rgba;
     }
 
+    /// <summary>A texture whose pixels are read from <paramref name="source"/> when first asked for.</summary>
+    public Texture(int width, int height, Func<Texture?> source, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        Name = name;
+        Source = source;
+    }
+
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
@@ -57,16 +75,77 @@ public sealed class Texture : IDisposable
     /// <summary>Where a copy of the pixels lies on a shared page (see <see cref="TexturePages"/>); none when not packed.</summary>
     public TexturePlacement? Placement { get; set; }
 
+    /// <summary>
+    /// Reads the pixels again after <see cref="LetGoOfPixels"/>: a texture of the same size whose
+    /// pixels become these; null (or another size) when they cannot be read, which leaves the texture
+    /// transparent. Null keeps the pixels for good.
+    /// </summary>
+    public Func<Texture?>? Source { get; set; }
+
+    /// <summary>Whether the pixels are in memory now (a texture with a source may have let go of them).</summary>
+    public bool HoldsPixels => Volatile.Read(ref data) is not null;
+
+    /// <summary>
+    /// Hosts let go of the pixels once they have them on the GPU: nothing but a later upload reads
+    /// them, and that reads them again from the <see cref="Source"/>.
+    /// </summary>
+    public bool LetGoOnceUploaded { get; set; }
+
+    /// <summary>
+    /// A copy halved <see cref="ReducedLevel"/> times, exactly the mipmap level a host builds, that a
+    /// host draws in place of the texture wherever it is drawn no larger than the copy: it shows the
+    /// same, and the whole pixels need not be kept for it. <see cref="Apply"/> keeps it current.
+    /// </summary>
+    public Texture? Reduced { get; private set; }
+
+    /// <summary>How many times <see cref="Reduced"/> is halved (0 when there is none).</summary>
+    public int ReducedLevel { get; private set; }
+
     /// <summary>The raw RGBA bytes, bottom row first: for fast pixel paths and for hosts.</summary>
-    public Span<byte> Raw => data;
+    public Span<byte> Raw => Pixels;
 
     /// <summary>The raw RGBA bytes, bottom row first, for reading only.</summary>
-    public ReadOnlySpan<byte> RawReadOnly => data;
+    public ReadOnlySpan<byte> RawReadOnly => Pixels;
+
+    private byte[] Pixels => Volatile.Read(ref data) ?? ReadAgain();
+
+    /// <summary>Lets go of the pixels when they can be read again (see <see cref="Source"/>); otherwise keeps them.</summary>
+    public void LetGoOfPixels()
+    {
+        if (Source is not null)
+        {
+            lock (reading)
+            {
+                Volatile.Write(ref data, null);
+            }
+        }
+    }
+
+    /// <summary>Reads the pixels now, if they were let go of: on a worker, so that a later reading finds them.</summary>
+    public void HoldPixels() => _ = Pixels;
+
+    /// <summary>
+    /// Keeps a reduced copy (<see cref="Reduced"/>): the texture halved as often as the copy stays at
+    /// least <paramref name="minWidth"/> × <paramref name="minHeight"/>; none when not even one halving does.
+    /// </summary>
+    public void KeepReduced(int minWidth, int minHeight)
+    {
+        var level = 0;
+        while ((Width >> (level + 1)) >= Math.Max(1, minWidth) && (Height >> (level + 1)) >= Math.Max(1, minHeight))
+        {
+            level++;
+        }
+
+        Reduced?.Dispose();
+        Reduced = level == 0 ? null : new Texture(Width >> level, Height >> level, Halved(level), Name);
+        ReducedLevel = level;
+    }
 
     /// <summary>The pixel at (x, y), y counted from the bottom row.</summary>
     public Rgba GetPixel(int x, int y)
     {
         var i = Index(x, y);
+        var data = Pixels;
         return Rgba.FromBytes(data[i], data[i + 1], data[i + 2], data[i + 3]);
     }
 
@@ -80,6 +159,7 @@ public sealed class Texture : IDisposable
     public Rgba[] GetPixels(int x0, int y0, int w, int h)
     {
         CheckBlock(x0, y0, w, h);
+        var data = Pixels;
         var result = new Rgba[w * h];
         for (var j = 0; j < h; j++)
         {
@@ -128,7 +208,7 @@ public sealed class Texture : IDisposable
     {
         Span<byte> px = [ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A)];
         var word = BitConverter.ToUInt32(px);
-        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(data.AsSpan()).Fill(word);
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan()).Fill(word);
     }
 
     /// <summary>
@@ -160,21 +240,68 @@ public sealed class Texture : IDisposable
             Lerp(Lerp(a.A, b.A, tx), Lerp(c.A, d.A, tx), ty));
     }
 
-    /// <summary>Commits the written pixels so that hosts draw them.</summary>
-    public void Apply() => Version++;
+    /// <summary>Commits the written pixels so that hosts draw them, the reduced copy's with them.</summary>
+    public void Apply()
+    {
+        Version++;
+        if (Reduced is { } reduced)
+        {
+            Halved(ReducedLevel).CopyTo(reduced.Raw);
+            reduced.Apply();
+        }
+    }
 
     /// <summary>Marks the texture disposed, so that hosts release what they uploaded.</summary>
-    public void Dispose() => IsDisposed = true;
+    public void Dispose()
+    {
+        IsDisposed = true;
+        Reduced?.Dispose();
+    }
 
     /// <summary>Rounds a 0..1 channel to its 8-bit value, clamping values outside.</summary>
     public static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 
+    private byte[] ReadAgain()
+    {
+        lock (reading)
+        {
+            if (data is { } held)
+            {
+                return held;
+            }
+
+            var bytes = Source?.Invoke() is { } again && again.Width == Width && again.Height == Height
+                ? again.Pixels
+                : new byte[checked(Width * Height * 4)];
+
+            Volatile.Write(ref data, bytes);
+            return bytes;
+        }
+    }
+
+    // The mipmap level of the pixels, as a host's chain holds it.
+    private byte[] Halved(int level)
+    {
+        var pixels = Pixels;
+        var (w, h) = (Width, Height);
+        for (var i = 0; i < level; i++)
+        {
+            var (lw, lh) = MipChain.LevelSize(w, h, 1);
+            var next = GC.AllocateUninitializedArray<byte>(lw * lh * 4);
+            MipChain.Halve(pixels, w, h, next);
+            (pixels, w, h) = (next, lw, lh);
+        }
+
+        return pixels;
+    }
+
     private void Write(int i, Rgba color)
     {
-        data[i] = ToByte(color.R);
-        data[i + 1] = ToByte(color.G);
-        data[i + 2] = ToByte(color.B);
-        data[i + 3] = ToByte(color.A);
+        var pixels = Pixels;
+        pixels[i] = ToByte(color.R);
+        pixels[i + 1] = ToByte(color.G);
+        pixels[i + 2] = ToByte(color.B);
+        pixels[i + 3] = ToByte(color.A);
     }
 
     private int Index(int x, int y)

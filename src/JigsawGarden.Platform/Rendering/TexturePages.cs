@@ -83,7 +83,32 @@ public static class TexturePages
             page.Apply();
         }
 
+        KeepAsDrawnCopies(pages, textures, layout.Slots);
         return pages;
+    }
+
+    /// <summary>
+    /// Pages are only drawn: each lets go of its pixels once a host has uploaded them, and copies its
+    /// textures again should a host need them again (see <see cref="Texture.Source"/>).
+    /// </summary>
+    public static void KeepAsDrawnCopies(IReadOnlyList<Texture> pages, IReadOnlyList<Texture> textures, IReadOnlyList<TextureSlot> slots)
+    {
+        for (var p = 0; p < pages.Count; p++)
+        {
+            var page = pages[p];
+            var members = Enumerable.Range(0, textures.Count).Where(i => slots[i].Page == p).Select(i => (textures[i], slots[i])).ToArray();
+            page.Source = () =>
+            {
+                var again = new Texture(page.Width, page.Height, page.Name);
+                foreach (var (texture, slot) in members)
+                {
+                    CopyPixels(texture, again, slot);
+                }
+
+                return again;
+            };
+            page.LetGoOnceUploaded = true;
+        }
     }
 
     /// <summary>
@@ -99,6 +124,12 @@ public static class TexturePages
         }
 
         var page = pages[slot.Page];
+        CopyPixels(texture, page, slot);
+        texture.Placement = new TexturePlacement(page, slot.X, slot.Y, texture.Version);
+    }
+
+    private static void CopyPixels(Texture texture, Texture page, TextureSlot slot)
+    {
         var (w, h) = (texture.Width, texture.Height);
         var source = MemoryMarshal.Cast<byte, uint>(texture.RawReadOnly);
         var target = MemoryMarshal.Cast<byte, uint>(page.Raw);
@@ -123,8 +154,6 @@ public static class TexturePages
         {
             topRow.CopyTo(target.Slice((row * page.Width) + left, right - left));
         }
-
-        texture.Placement = new TexturePlacement(page, slot.X, slot.Y, texture.Version);
     }
 
     // A copy's side rounded up to the grid, with a gutter before and after.

@@ -54,6 +54,7 @@ internal static class PieceCutter
 
         var layout = TexturePages.Plan([.. blocks.Select(b => (b.Width, b.Height))]);
         var pages = layout.CreatePages($"pieces of {image.Name}");
+        var pictures = new Texture[kinds.Length];
         Parallel.For(0, kinds.Length, i =>
         {
             var shape = shapes[kinds[i]].Value;
@@ -61,12 +62,19 @@ internal static class PieceCutter
             TexturePages.Copy(picture, pages, layout.Slots[i]);
             var offset = shape.Layout.PixelOffset;
             grid[i] = new PuzzleElement(kinds[i], offset, picture) { pivot = Pivot(offset, ratio, picture) };
+            pictures[i] = picture;
         });
 
         foreach (var page in pages)
         {
             page.Apply();
         }
+
+        TexturePages.KeepAsDrawnCopies(pages, pictures, layout.Slots);
+
+        // The picture is drawn from the GPU from now on; a picture that can be read again from its
+        // file need not stay in memory for a cut that may never come.
+        image.LetGoOfPixels();
     }
 
     /// <summary>One piece's picture, cut with its own mask (the form without a per-kind cache).</summary>

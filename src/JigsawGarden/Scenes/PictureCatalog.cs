@@ -1,5 +1,6 @@
 using JigsawGarden.Platform;
 using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Shell;
 using JigsawGarden.Shell.OwnPictures;
 
 namespace JigsawGarden.Scenes;
@@ -16,14 +17,14 @@ internal static class PictureCatalog
     public const int PerPage = 6;
 
     public static IReadOnlyList<Texture> Load(Engine engine) =>
-        [.. Paths.Select(engine.Content.LoadTexture).OfType<Texture>()];
+        [.. Paths.Select(engine.Content.LoadTexture).OfType<Texture>().Select(PictureThumbnail.Keep)];
 
     private static IEnumerable<string> Paths => Enumerable.Range(1, Count).Select(n => $"pictures/{n}");
 
     /// <summary>Starts decoding the game's pictures and the family's on workers, for the menu to find them ready.</summary>
     public static void Prepare(Engine engine)
     {
-        engine.Content.Prepare(Paths);
+        engine.Content.Prepare(Paths, picture => PictureThumbnail.Keep(picture));
         PreparedAlbum.Start(engine);
     }
 

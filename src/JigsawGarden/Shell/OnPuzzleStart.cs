@@ -258,6 +258,9 @@ public sealed class OnPuzzleStart : Component
         if (picture is not null && bg is not null)
         {
             bg.Sprite = new Sprite(picture, new RectF(0, 0, picture.Width, picture.Height), new Vec2(0.5f, 0.5f), 100f, picture.Name);
+
+            // Shown large from the first frame: read now, not a frame or two later from the small copy.
+            picture.HoldPixels();
         }
 
         if (PuzRunGen is not null)

@@ -174,7 +174,20 @@ internal sealed class OwnPictureAlbum
 
     /// <summary>The picture with exactly these pixels, if any: a photo added before the album kept checksums.</summary>
     public OwnPicture? WithPixels(Texture picture) =>
-        pictures.FirstOrDefault(p => !notes.ContainsKey(p.Name) && p.Texture.RawReadOnly.SequenceEqual(picture.RawReadOnly));
+        pictures.FirstOrDefault(p => !notes.ContainsKey(p.Name) && SamePixels(p.Texture, picture));
+
+    // The album's pixels are read again for the comparison and let go of after it, as they were.
+    private static bool SamePixels(Texture kept, Texture picture)
+    {
+        var held = kept.HoldsPixels;
+        var same = kept.RawReadOnly.SequenceEqual(picture.RawReadOnly);
+        if (!held)
+        {
+            kept.LetGoOfPixels();
+        }
+
+        return same;
+    }
 
     /// <summary>The frame the picture shows of its photo; null for a picture kept without its photo.</summary>
     public PhotoFrame? FrameOf(OwnPicture picture) => notes.TryGetValue(picture.Name, out var note) ? note.Frame : null;
@@ -253,6 +266,7 @@ internal sealed class OwnPictureAlbum
     {
         picture.Name = name;
         picture.IsContent = true;
+        KeepSmall(picture, name);
         var kept = new OwnPicture(name, picture);
         pictures.Add(kept);
         log.Line($"my pictures: {name} added");
@@ -432,6 +446,34 @@ internal sealed class OwnPictureAlbum
 
     // The picture, or why it is skipped; touches nothing but its own file, so pictures may be read side by side.
     private (Texture? Texture, string? Warning) ReadPicture(string name)
+    {
+        var read = ReadPixels(name);
+        if (read.Texture is { } texture)
+        {
+            KeepSmall(texture, name);
+        }
+
+        return read;
+    }
+
+    // Shown small until a puzzle needs the whole picture, which is then read again from its file.
+    private void KeepSmall(Texture picture, string name)
+    {
+        picture.Source = () =>
+        {
+            var (again, warning) = ReadPixels(name);
+            return again ?? Unreadable(warning);
+        };
+        PictureThumbnail.Keep(picture);
+    }
+
+    private Texture? Unreadable(string? warning)
+    {
+        log.Warning(warning ?? "my pictures: a picture cannot be read again");
+        return null;
+    }
+
+    private (Texture? Texture, string? Warning) ReadPixels(string name)
     {
         if (NumberOf(name) is null)
         {

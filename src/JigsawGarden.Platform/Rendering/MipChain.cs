@@ -1,11 +1,13 @@
-namespace JigsawGarden.Desktop.Rendering;
+namespace JigsawGarden.Platform.Rendering;
 
 /// <summary>
 /// Builds a texture's mipmap levels on the CPU, down to 1 × 1, laid out one after the other as GL
 /// uploads them. Under software GL the driver's own mipmap generation costs about a millisecond a
 /// texture, which made every new puzzle of a thousand pieces stall for seconds. Each level averages
 /// 2 × 2 texels weighted by alpha: straight-alpha texels that are clear carry no colour, so the edges
-/// of pieces stay clean instead of turning dark when they are drawn small.
+/// of pieces stay clean instead of turning dark when they are drawn small. A texture's reduced copy
+/// (<see cref="Texture.Reduced"/>) is one of these levels, so a host drawing the copy shows what the
+/// whole chain would have shown.
 /// </summary>
 public static class MipChain
 {
@@ -44,6 +46,13 @@ public static class MipChain
             target += lw * lh * 4;
             (w, h) = (lw, lh);
         }
+    }
+
+    /// <summary>The level below one of <paramref name="w"/> × <paramref name="h"/> RGBA texels, written into <paramref name="dst"/>.</summary>
+    public static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst)
+    {
+        var (lw, lh) = LevelSize(w, h, 1);
+        Halve(src, w, h, dst, lw, lh);
     }
 
     // Each texel of the smaller level from the 2 x 2 above it (an edge of one texel repeats itself).

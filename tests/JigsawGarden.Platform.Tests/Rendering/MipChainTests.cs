@@ -1,6 +1,6 @@
-using JigsawGarden.Desktop.Rendering;
+using JigsawGarden.Platform.Rendering;
 
-namespace JigsawGarden.Desktop.Tests.Rendering;
+namespace JigsawGarden.Platform.Tests.Rendering;
 
 public class MipChainTests
 {
