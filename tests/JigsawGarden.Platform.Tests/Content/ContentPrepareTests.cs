@@ -36,4 +36,39 @@ public sealed class ContentPrepareTests
         Assert.Equal(2, decodes);
         Assert.Equal(["content picture cannot be decoded: pictures/2", "content picture not found: pictures/3"], log.Warnings);
     }
+
+    [Fact]
+    public void Large_pictures_let_go_of_are_read_again_from_their_files_and_small_ones_are_kept()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(Path.Combine(folder.Path, "large.png"), [1]);
+        File.WriteAllBytes(Path.Combine(folder.Path, "small.png"), [2]);
+        using var log = new Log { WriteToConsole = false };
+        var content = new ContentLibrary(folder.Path, log)
+        {
+            DecodeImage = (bytes, name) =>
+            {
+                var texture = name == "large" ? new Texture(1000, 500, name) : new Texture(2, 2, name);
+                texture.Raw.Fill(bytes[0]);
+                return texture;
+            },
+        };
+        var large = content.LoadTexture("large")!;
+        var small = content.LoadTexture("small")!;
+
+        large.LetGoOfPixels();
+        small.LetGoOfPixels();
+        File.WriteAllBytes(Path.Combine(folder.Path, "large.png"), [3]);
+
+        Assert.True(large.LetGoOnceUploaded);
+        Assert.False(small.LetGoOnceUploaded);
+        Assert.True(small.HoldsPixels, "an icon is not worth a decode on the frame thread");
+        Assert.Equal(3, large.RawReadOnly[^1]);
+
+        large.LetGoOfPixels();
+        File.Delete(Path.Combine(folder.Path, "large.png"));
+
+        Assert.Equal(0, large.RawReadOnly[^1]);
+        Assert.Single(log.Warnings, w => w.StartsWith("content picture cannot be read again:", StringComparison.Ordinal));
+    }
 }

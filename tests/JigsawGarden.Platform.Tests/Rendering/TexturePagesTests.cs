@@ -31,6 +31,24 @@ public class TexturePagesTests
     }
 
     [Fact]
+    public void A_page_that_let_go_of_its_pixels_copies_its_textures_again_as_they_were()
+    {
+        var textures = new[] { Noise(300, 200, seed: 1), Noise(2000, 600, seed: 2), Noise(90, 1500, seed: 3) };
+        var pages = TexturePages.Pack(textures, "test");
+        var packed = pages.Select(p => p.RawReadOnly.ToArray()).ToArray();
+
+        foreach (var page in pages)
+        {
+            Assert.True(page.LetGoOnceUploaded, "a page is only drawn");
+            page.LetGoOfPixels();
+            Assert.False(page.HoldsPixels);
+        }
+
+        Assert.True(pages.Length > 1, "the textures fill more than one page");
+        Assert.Equal(packed, pages.Select(p => p.RawReadOnly.ToArray()));
+    }
+
+    [Fact]
     public void Slots_never_share_a_grid_cell_and_pages_stay_within_the_largest_size()
     {
         var sizes = Enumerable.Range(0, 2500).Select(i => (37 + (i % 9), 24 + (i % 13))).Append((TexturePages.MaxPageSize - (2 * G), 20)).Append((TexturePages.MaxPageSize - (2 * G) + 1, 20)).ToArray();

@@ -214,6 +214,9 @@ internal sealed class OwnPictureAlbum
         WriteList([.. pictures.Select(p => p.Name)], next);
         framed.RawReadOnly.CopyTo(picture.Texture.Raw);
         picture.Texture.Apply();
+
+        // The small copy shows the new frame now; the whole picture is read again from the new file.
+        picture.Texture.LetGoOfPixels();
         log.Line($"my pictures: {picture.Name} framed anew");
     }
 
