@@ -9,6 +9,10 @@
 #
 # GAME_EXECUTABLE: a published game (dotnet publish -c Release src/JigsawGarden.Desktop -r linux-x64
 # --self-contained -o DIR), whose folder holds Content/pictures.
+#
+# AGAIN=1: each measured start is the second on its data folder, as every start after a family's
+# first is: the promotion's document and pictures come from the data folder's cache, the window
+# opens where it was left.
 set -euo pipefail
 runs="${1:-3}"
 shift
@@ -28,6 +32,9 @@ album() {
 for ((run = 1; run <= runs; run++)); do
   for game in "$@"; do
     album "$game"
+    if [[ "${AGAIN:-0}" == 1 ]]; then
+      env -u ALSA_CONFIG_PATH xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data" --quit-after 4.5 >/dev/null 2>&1 || true
+    fi
     line="$({ env -u ALSA_CONFIG_PATH xvfb-run -a -s "-screen 0 1280x720x24" "$game" --data-dir "$work/data" --frame-stats --quit-after 4.5 2>&1 || true; cat "$work/data/log.txt" 2>/dev/null; } | grep -m1 'frame stats' || true)"
     echo "run $run $game: ${line:-no frame stats}"
   done

@@ -21,9 +21,10 @@ internal static class PictureCatalog
 
     private static IEnumerable<string> Paths => Enumerable.Range(1, Count).Select(n => $"pictures/{n}");
 
-    /// <summary>Starts decoding the game's pictures and the family's on workers, for the menu to find them ready.</summary>
+    /// <summary>Starts decoding the menu's meadow, the game's pictures and the family's on workers, for the menu to find them ready.</summary>
     public static void Prepare(Engine engine)
     {
+        engine.Content.Prepare(Menu.MenuWorld.Pictures);
         engine.Content.Prepare(Paths, picture => PictureThumbnail.Keep(picture));
         PreparedAlbum.Start(engine);
     }

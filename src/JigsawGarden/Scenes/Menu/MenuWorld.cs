@@ -14,6 +14,13 @@ internal static class MenuWorld
     // The camera's size on the reference screen: the meadow picture's height is twice this.
     private const float ReferenceSize = 3.6f;
 
+    /// <summary>The content pictures the world draws, for the splash's worker to decode beforehand.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = [Backdrop, Star];
+
+    private const string Backdrop = "ui/menu_background";
+
+    private const string Star = "ui/star";
+
     public static void Build(Engine engine)
     {
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
@@ -24,7 +31,7 @@ internal static class MenuWorld
         fit.view = camera;
         fit.referenceSize = ReferenceSize;
 
-        if (engine.Content.LoadTexture("ui/menu_background") is { } backdrop)
+        if (engine.Content.LoadTexture(Backdrop) is { } backdrop)
         {
             var renderer = engine.CreateObject("Backdrop").AddComponent<SpriteRenderer>();
             renderer.Sprite = Sprite.Whole(backdrop, new Vec2(0.5f, 0.5f), backdrop.Height / (2 * ReferenceSize));
@@ -47,7 +54,7 @@ internal static class MenuWorld
 
     private static Transform? AddSticker(Engine engine, string name, Vec3 position, float size, Rgba tint)
     {
-        if (engine.Content.LoadTexture("ui/star") is not { } picture)
+        if (engine.Content.LoadTexture(Star) is not { } picture)
         {
             return null;
         }
