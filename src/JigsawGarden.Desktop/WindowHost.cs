@@ -257,6 +257,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         Draw(now, width, height);
         textures.EndFrame(!ReferenceEquals(sceneDrawn, engine.ActiveScene));
         sceneDrawn = engine.ActiveScene;
+        UploadAhead();
         reloader?.AfterFrame(engine, textures.Count, textures.Bytes);
         if (engine.IsQuitRequested || engine.HasQuit)
         {
@@ -289,6 +290,17 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         }
 
         return true;
+    }
+
+    // One texture a frame that a coming scene will draw goes to the GPU now, after this frame is on
+    // the screen, rather than all together in the frame that first shows them. Not in the first
+    // frames, which open the window and build the first scene.
+    private void UploadAhead()
+    {
+        if (framesPainted > 1 && engine.UploadsAhead.TryTake(out var texture))
+        {
+            textures!.UploadAhead(texture);
+        }
     }
 
     // A screen that has stood still for a while with nobody at the window runs its frames more slowly

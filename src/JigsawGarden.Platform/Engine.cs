@@ -126,6 +126,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The game's packaged pictures and sounds.</summary>
     public ContentLibrary Content { get; }
 
+    /// <summary>Textures a scene still to come will draw, for the host to upload beforehand.</summary>
+    public UploadsAhead UploadsAhead { get; } = new();
+
     /// <summary>The material sprite renderers use until given another.</summary>
     public Material DefaultSpriteMaterial { get; } = new();
 

@@ -87,13 +87,13 @@ internal sealed class TextureCache : IDisposable
 
         if (!entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry(Upload(texture), texture.Version);
-            entries.Add(texture, entry);
-            Bytes += SizeOf(texture);
+            Uploads++;
+            entry = Add(texture);
         }
         else if (entry.Version != texture.Version)
         {
             // A fresh upload brings every mipmap level along; changed pictures are rare.
+            Uploads++;
             Raylib.UnloadTexture(entry.Gpu);
             entry.Gpu = Upload(texture);
             entry.Version = texture.Version;
@@ -101,6 +101,21 @@ internal sealed class TextureCache : IDisposable
 
         entry.LastDrawn = frame;
         return entry.Gpu;
+    }
+
+    /// <summary>
+    /// Uploads a texture before it is first drawn (see <see cref="UploadsAhead"/>): a texture with a
+    /// reduced copy sends the copy, which is what a menu draws at the usual sizes. It does not count as
+    /// an upload for redrawing: no command of this frame or the last can name its new GPU id, so the
+    /// frame that first draws it sees a changed command there as with any new picture.
+    /// </summary>
+    public void UploadAhead(Texture texture)
+    {
+        var sent = texture.Reduced ?? texture;
+        if (!sent.IsDisposed && sent.HoldsPixels && !entries.ContainsKey(sent))
+        {
+            Add(sent).LastDrawn = frame;
+        }
     }
 
     /// <summary>
@@ -148,6 +163,14 @@ internal sealed class TextureCache : IDisposable
         Bytes = 0;
     }
 
+    private Entry Add(Texture texture)
+    {
+        var entry = new Entry(Upload(texture), texture.Version);
+        entries.Add(texture, entry);
+        Bytes += SizeOf(texture);
+        return entry;
+    }
+
     private bool NeedsUpload(Texture texture) => !entries.TryGetValue(texture, out var entry) || entry.Version != texture.Version;
 
     // Pieces are drawn well below their texture's size when many are on the board; mipmaps keep them smooth.
@@ -155,7 +178,6 @@ internal sealed class TextureCache : IDisposable
     // chain of the run (a page of pieces, tens of megabytes) for good.
     private unsafe Texture2D Upload(Texture texture)
     {
-        Uploads++;
         var bytes = MipChain.ChainBytes(texture.Width, texture.Height);
         var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
         try

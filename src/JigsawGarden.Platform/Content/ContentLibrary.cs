@@ -142,6 +142,20 @@ public sealed class ContentLibrary
         return texture;
     }
 
+    /// <summary>
+    /// The picture when it is loaded already, or when the worker has decoded it early and it came out
+    /// whole; otherwise null, without waiting for the worker and without a line in the log.
+    /// </summary>
+    public Texture? DecodedTexture(string path)
+    {
+        if (textures.TryGetValue(path, out var loaded))
+        {
+            return loaded;
+        }
+
+        return prepared.TryGetValue(path, out var early) && early.IsValueCreated && early.Value is not null ? LoadTexture(path) : null;
+    }
+
     // The content folder is the game's own: a file gone during the run leaves its picture blank, with a warning.
     private Texture? ReadAgain(string file, string name)
     {

@@ -27,6 +27,10 @@ internal static class PictureCatalog
         engine.Content.Prepare(Menu.MenuWorld.Pictures);
         engine.Content.Prepare(Paths, picture => PictureThumbnail.Keep(picture));
         PreparedAlbum.Start(engine);
+
+        // The first page of the usual window shape; another shape's further pictures upload as it opens.
+        var ahead = engine.CreateObject("PicturesAhead").AddComponent<PicturesAhead>();
+        ahead.paths.AddRange([.. Menu.MenuWorld.Pictures, .. Paths.Take(PerPage)]);
     }
 
     /// <summary>The game's pictures followed by the family's own.</summary>

@@ -71,4 +71,44 @@ public sealed class ContentPrepareTests
         Assert.Equal(0, large.RawReadOnly[^1]);
         Assert.Single(log.Warnings, w => w.StartsWith("content picture cannot be read again:", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_picture_asked_for_as_decoded_comes_only_once_the_worker_has_it_and_never_waits_or_logs()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "pictures"));
+        File.WriteAllText(Path.Combine(folder.Path, "pictures", "1.png"), "good");
+        File.WriteAllText(Path.Combine(folder.Path, "pictures", "2.png"), "bad");
+        using var log = new Log { WriteToConsole = false };
+        using var hold = new ManualResetEventSlim();
+        var content = new ContentLibrary(folder.Path, log)
+        {
+            DecodeImage = (bytes, name) =>
+            {
+                hold.Wait();
+                return bytes.Length == 4 ? new Texture(2, 2, name) : null;
+            },
+        };
+
+        content.Prepare(["pictures/1", "pictures/2"]);
+        Assert.Null(content.DecodedTexture("pictures/1"));
+        hold.Set();
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (content.DecodedTexture("pictures/1") is null && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+        }
+
+        var early = content.DecodedTexture("pictures/1");
+        Assert.NotNull(early);
+        Assert.Same(early, content.LoadTexture("pictures/1"));
+        Assert.Null(content.DecodedTexture("pictures/2"));
+        Assert.Null(content.DecodedTexture("pictures/3"));
+        Assert.Empty(log.Warnings);
+
+        // What the worker could not decode, or never found, is still said when a scene loads it.
+        Assert.Null(content.LoadTexture("pictures/2"));
+        Assert.Null(content.LoadTexture("pictures/3"));
+        Assert.Equal(["content picture cannot be decoded: pictures/2", "content picture not found: pictures/3"], log.Warnings);
+    }
 }

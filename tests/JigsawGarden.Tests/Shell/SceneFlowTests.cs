@@ -24,6 +24,31 @@ public sealed class SceneFlowTests
         Assert.Equal(30, host.Engine.Time.TargetFrameRate);
     }
 
+    [Fact]
+    public void The_splash_sends_the_menus_meadow_and_first_page_of_pictures_ahead_to_the_window_once_decoded()
+    {
+        using var host = GameSteps.NewGame();
+        host.Start();
+
+        // The splash's clock stands still while the worker decodes, however busy the machine.
+        host.FrameDelta = 0f;
+        var ahead = new List<string>();
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (ahead.Count < 8 && DateTime.UtcNow < deadline)
+        {
+            host.RunFrame();
+            while (host.Engine.UploadsAhead.TryTake(out var texture))
+            {
+                ahead.Add(texture.Name);
+            }
+
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal(["menu_background", "star", "1", "2", "3", "4", "5", "6"], ahead);
+        Assert.Equal(SplashScene.Name, host.Engine.ActiveScene.Name);
+    }
+
     [Theory]
     [InlineData("MainMenu")]
     [InlineData("GameScene")]
