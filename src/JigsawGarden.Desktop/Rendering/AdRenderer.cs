@@ -26,7 +26,8 @@ internal sealed class AdRenderer(Painter painter, TextureCache textures, TextDra
     public void Draw(Engine engine, int width, int height)
     {
         var screen = engine.Ads.Screen;
-        if (screen.Creative is not { } creative)
+        // A picture still being decoded (a frame or so) shows nothing yet: the ad then comes whole.
+        if (screen.Creative is not { Texture: { } strip } creative)
         {
             return;
         }
@@ -38,10 +39,10 @@ internal sealed class AdRenderer(Painter painter, TextureCache textures, TextDra
         var picture = ToRaylib(layout.Creative, height);
         var rim = Math.Max(6f, picture.Width * 0.012f);
         painter.Rounded(new Rectangle(picture.X - rim, picture.Y - rim, picture.Width + (2 * rim), picture.Height + (2 * rim)), 0.04f, Color.White);
-        if (textures.Get(creative.Texture) is { } gpu)
+        if (textures.Get(strip) is { } gpu)
         {
             var frame = creative.FrameRect(screen.CurrentFrame);
-            var uv = new Vector4(frame.X / creative.Texture.Width, 0, frame.XMax / creative.Texture.Width, 1);
+            var uv = new Vector4(frame.X / creative.Width, 0, frame.XMax / creative.Width, 1);
             painter.Quad(gpu.Id, new Vector2(picture.X, picture.Y), new Vector2(picture.X, picture.Y + picture.Height),
                 new Vector2(picture.X + picture.Width, picture.Y + picture.Height), new Vector2(picture.X + picture.Width, picture.Y), uv, Color.White);
         }

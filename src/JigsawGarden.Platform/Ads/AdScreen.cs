@@ -9,7 +9,9 @@ namespace JigsawGarden.Platform.Ads;
 /// takes no input: the engine hands the pointer and keys to this screen alone. Its close control
 /// appears <see cref="CloseDelaySeconds"/> after the ad began (a video's as well, so a child is never
 /// held by one); a video plays through its frames and goes by itself at its end. Nothing on it opens
-/// a link. Its clock is unscaled time, so a paused game does not hold an ad on the screen.
+/// a link. Its clock is unscaled time, so a paused game does not hold an ad on the screen. A creative
+/// kept as its file is decoded on a worker as it is put on the screen and drawn from the frame its
+/// picture is there (the next, near enough); its pixels go again when the ad goes.
 /// </summary>
 public sealed class AdScreen
 {
@@ -27,6 +29,9 @@ public sealed class AdScreen
 
     /// <summary>Whether an ad is on the screen.</summary>
     public bool IsShowing => Creative is not null;
+
+    /// <summary>Whether the shown ad's picture is decoded, so a host draws the ad; until then it draws none of it.</summary>
+    public bool IsPictureReady => Creative?.Texture is not null;
 
     /// <summary>Seconds since the ad appeared.</summary>
     public float ShownSeconds { get; private set; }
@@ -59,6 +64,7 @@ public sealed class AdScreen
             return false;
         }
 
+        creative.Prepare();
         Creative = creative;
         closed = onClosed;
         ShownSeconds = 0f;
@@ -79,6 +85,14 @@ public sealed class AdScreen
         }
 
         ShownSeconds += unscaledDelta;
+        if (!creative.TakePicture(out var failed) && failed)
+        {
+            // The file decoded when the ad was loaded; a picture that no longer does is no ad to hold a child on.
+            log.Warning($"ad {creative.Id}: its picture could not be decoded again, the ad goes");
+            Finish(watchedToEnd: false);
+            return;
+        }
+
         if (creative.IsVideo && ShownSeconds >= creative.VideoSeconds)
         {
             Finish(watchedToEnd: true);
@@ -104,6 +118,7 @@ public sealed class AdScreen
         var listener = closed;
         Creative = null;
         closed = null;
+        creative.Rest();
         log.Line(watchedToEnd ? $"ad watched to the end: {creative.Id}" : $"ad closed: {creative.Id}");
         listener?.Invoke(watchedToEnd);
     }

@@ -41,6 +41,7 @@ internal sealed class HouseAdLoad
     private readonly Action<VideoAdLoadError, string> failed;
     private HttpRequest? list;
     private HttpRequest? image;
+    private Task<(int Width, int Height, string? Problem)>? checking;
     private (string Id, int Frames, float Seconds) chosen;
     private bool cancelled;
 
@@ -108,24 +109,42 @@ internal sealed class HouseAdLoad
             return Fail(fetcher, VideoAdLoadError.NetworkError, $"the picture of ad {chosen.Id} did not arrive: {imageError}");
         }
 
-        // The picture goes into the creative, and the network that asked for it owns both from here:
-        // it disposes them once they are replaced or have been shown.
+        // The picture is decoded once on a worker, through the image checks, to know it can be shown; the
+        // creative then keeps only its file, and is decoded again when it is about to be shown.
+        var (bytes, id, frames, images) = (image.Bytes, chosen.Id, chosen.Frames, fetcher.Images);
+        checking ??= Task.Run(() => Check(images, bytes, id, frames));
+        if (!checking.IsCompleted)
+        {
+            return false;
+        }
+
+#pragma warning disable RS0030 // The check has completed: reading its result does not wait.
+        var (width, height, refused) = checking.Result;
+#pragma warning restore RS0030
+        if (refused is not null)
+        {
+            return Fail(fetcher, VideoAdLoadError.InvalidContent, refused);
+        }
+
+        // The network that asked for the creative owns it from here: it disposes it once it is replaced or has been shown.
 #pragma warning disable CA2000
-        var texture = fetcher.Images.TryDecode(image.Bytes, chosen.Id, Budget, out var decodeError);
-        if (texture is null)
-        {
-            return Fail(fetcher, VideoAdLoadError.InvalidContent, decodeError);
-        }
-
-        if (texture.Width % chosen.Frames != 0)
-        {
-            texture.Dispose();
-            return Fail(fetcher, VideoAdLoadError.InvalidContent, $"ad {chosen.Id}: its strip does not split into {chosen.Frames} equal frames");
-        }
-
-        loaded(new AdCreative(chosen.Id, texture, chosen.Frames, chosen.Seconds));
+        loaded(new AdCreative(id, width, height, () => images.TryDecode(bytes, id, Budget, out _), frames, chosen.Seconds));
 #pragma warning restore CA2000
         return true;
+    }
+
+    /// <summary>The picture's size once decoded within the budget, or why it cannot be shown.</summary>
+    private static (int Width, int Height, string? Problem) Check(ImageCodec images, byte[] bytes, string id, int frames)
+    {
+        using var texture = images.TryDecode(bytes, id, Budget, out var decodeError);
+        if (texture is null)
+        {
+            return (0, 0, decodeError);
+        }
+
+        return texture.Width % frames != 0
+            ? (0, 0, $"ad {id}: its strip does not split into {frames} equal frames")
+            : (texture.Width, texture.Height, null);
     }
 
     private (VideoAdLoadError Error, string Message)? Choose(HttpRequest answered, out string? imageUrl, out HashSet<string> named)

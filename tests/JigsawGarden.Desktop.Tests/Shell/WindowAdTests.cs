@@ -23,8 +23,8 @@ public sealed class WindowAdTests(XServerFixture x) : IClassFixture<XServerFixtu
         DueAfterOnePuzzle(game);
 
         WinThePuzzleAndMoveOn(game);
-        game.WaitUntil(e => e.Ads.Screen.IsShowing, "the ad");
-        var (layout, creative) = game.Ask(e => (e.Ads.Screen.Layout(e.Screen.Width, e.Screen.Height), e.Ads.Screen.Creative!.Texture));
+        game.WaitUntil(e => e.Ads.Screen.IsPictureReady, "the ad");
+        var (layout, creative) = game.Ask(e => (e.Ads.Screen.Layout(e.Screen.Width, e.Screen.Height), e.Ads.Screen.Creative!.Texture!));
         var covered = game.ScreenshotWhen(s => ScreenCheck.MatchShare(s, layout.Creative, creative) > 0.8f && ScreenCheck.YellowShare(s, layout.Mark) > 0.3f, "ad-shown");
         Assert.True(ScreenCheck.MatchShare(covered, layout.Creative, creative) > 0.8f, "the creative is not on the screen");
         Assert.True(ScreenCheck.YellowShare(covered, layout.Mark) > 0.3f, "no Ad mark");

@@ -48,7 +48,11 @@ public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLo
 
         ad.Show();
         var screen = Host.Engine.Ads.Screen;
-        Assert.Equal(("lion", 16), (screen.Creative!.Id, screen.Creative.Texture.Width));
+
+        // A loaded ad keeps its file, not its pixels: they are decoded as it goes on the screen, which draws it once they are there.
+        Assert.Equal(("lion", 16, null), (screen.Creative!.Id, screen.Creative.Width, screen.Creative.Texture));
+        Until(() => screen.IsPictureReady);
+        Assert.Equal((16, 10), (screen.Creative.Texture!.Width, screen.Creative.Texture.Height));
         Host.RunSeconds(AdScreen.CloseDelaySeconds + 0.1f);
         Host.TapKey(Key.Escape);
         Assert.Equal(["loaded", "closed"], heard);
@@ -111,8 +115,12 @@ public sealed class HouseAdTests : IDisposable, IVideoAdShowListener, IVideoAdLo
         Until(() => heard.Contains("loaded video"));
 
         videos.Show("video");
+        var shown = Host.Engine.Ads.Screen.Creative!;
         Host.RunSeconds(5.1f);
+        Assert.Null(shown.Texture);
         videos.Show("video");
+        Until(() => Host.Engine.Ads.Screen.IsPictureReady);
+        Assert.Same(shown, Host.Engine.Ads.Screen.Creative);
         Host.RunSeconds(AdScreen.CloseDelaySeconds + 0.1f);
         Host.TapKey(Key.Escape);
         videos.Show("elsewhere");
