@@ -1,10 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 
 namespace JigsawGarden.MakerServer;
 
@@ -155,29 +151,24 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
 
     private async Task<IAsyncDisposable?> StartServer()
     {
-        WebApplication? app = null;
+        LeanServer? server = null;
         try
         {
-            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = Folder });
-
-            // A game or a test run owns the console; only trouble with the server belongs there.
-            builder.Logging.ClearProviders();
-            builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
-
             // The server listens on a copy of the port's descriptor, which it owns and closes.
             var listening = PortDescriptor.Duplicate(port);
-            builder.WebHost.ConfigureKestrel(k => k.ListenHandle((ulong)listening));
-            app = builder.Build();
-            app.Use(async (context, next) =>
+            server = new LeanServer(listening, app =>
             {
-                var path = context.Request.Path.Value ?? "";
-                Requested?.Invoke(path);
-                await next(context);
-                Served?.Invoke(ServedRequest.Of(path, context));
+                app.Use(async (context, next) =>
+                {
+                    var path = context.Request.Path.Value ?? "";
+                    Requested?.Invoke(path);
+                    await next(context);
+                    Served?.Invoke(ServedRequest.Of(path, context));
+                });
+                SitePipeline.Configure(app, Folder);
             });
-            SitePipeline.Configure(app, Folder);
-            await app.StartAsync();
-            return app;
+            await server.StartAsync();
+            return server;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -185,9 +176,9 @@ public sealed class MakerSite : IDisposable, IAsyncDisposable
 
             // Shut, the port refuses what waits in its queue and whatever comes after.
             PortDescriptor.Shut(port);
-            if (app is not null)
+            if (server is not null)
             {
-                await app.DisposeAsync();
+                await server.DisposeAsync();
             }
 
             return null;
