@@ -129,7 +129,7 @@ public sealed partial class CanvasCrossPromo
             if (ReadCachedImage(path, name, number) is { } cached)
             {
                 Fill(slot, cached, fileName);
-                KeptPromoImages.Of(Engine).Keep(slot, path, cached);
+                KeptPromoImages.Of(Engine).Keep(slot, path, LetGoUntilShown(cached, path, name, number));
                 yield break;
             }
         }
@@ -155,13 +155,16 @@ public sealed partial class CanvasCrossPromo
         yield return keeping;
         if (keeping.Value is { Texture: { } texture } kept)
         {
+            Fill(slot, texture, fileName);
             if (kept.Problem is { } notKept)
             {
+                // Without its cache file the picture cannot be read again: it keeps its pixels.
                 Engine.Log.Warning(notKept);
+                KeptPromoImages.Of(Engine).Keep(slot, path, texture);
+                yield break;
             }
 
-            Fill(slot, texture, fileName);
-            KeptPromoImages.Of(Engine).Keep(slot, path, texture);
+            KeptPromoImages.Of(Engine).Keep(slot, path, LetGoUntilShown(texture, path, name, number));
             yield break;
         }
 
@@ -262,6 +265,22 @@ public sealed partial class CanvasCrossPromo
     {
         UIObj[slot] = texture;
         slotFiles[slot] = fileName;
+    }
+
+    /// <summary>
+    /// Nothing reads a promotion picture's pixels but their upload when the popup opens, and the popup is
+    /// seldom opened: the slot keeps the picture's size and lets go of its pixels (all 31: some 6 MB),
+    /// read again from the cache file by the upload, which lets go of them once more.
+    /// </summary>
+    private Texture LetGoUntilShown(Texture texture, string path, string name, int number)
+    {
+        var (images, folder, budget) = (Engine.Images, Engine.DataFolder, PromoImages.Budget(number));
+        texture.Source = () => RegularFile.TryRead(path, PromoImages.MaxFileBytes, out var bytes, out _, stayInside: folder)
+            ? images.TryDecode(bytes, name, budget, out _)
+            : null;
+        texture.LetGoOnceUploaded = true;
+        texture.LetGoOfPixels();
+        return texture;
     }
 
     private Texture? Decoded(byte[] bytes, string name, int number, out string error)

@@ -165,6 +165,30 @@ public sealed class PromoCacheTests : IDisposable
     }
 
     [Fact]
+    public void Ready_pictures_keep_their_size_but_not_their_pixels_which_are_read_again_from_their_cache_files()
+    {
+        using (var first = Start())
+        {
+            first.WaitUntilReady();
+            first.WaitUntilQuiet();
+            LetGoAndReadBack(first);
+        }
+
+        using var later = Start();
+        later.WaitUntilReady();
+        LetGoAndReadBack(later);
+    }
+
+    private void LetGoAndReadBack(PromoRun run)
+    {
+        var slots = run.Promo.UIObj.Take(31).Select(t => t!).ToArray();
+        Assert.All(slots, t => Assert.False(t.HoldsPixels, t.Name));
+        using var background = new Platform.Imaging.ImageCodec().LoadFile(Path.Combine(DataFolder, $"{PromoSite.AppId}_{site.Section()[PromoImages.Key(1)]}_v1.png"));
+        Assert.Equal((background.Width, background.Height), (slots[0].Width, slots[0].Height));
+        Assert.Equal(background.RawReadOnly.ToArray(), slots[0].RawReadOnly.ToArray());
+    }
+
+    [Fact]
     public void Two_images_of_one_name_share_one_file_and_a_later_start_reads_it_for_both()
     {
         site.EditSection(s => s[PromoImages.Key(10)] = s[PromoImages.Key(8)]!.GetValue<string>());
