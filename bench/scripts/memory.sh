@@ -74,7 +74,7 @@ rss_mb() { awk '/^VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$1/status"; }
 logged_heap() {
   local line
   line="$(grep 'memory at rest' "$1" 2>/dev/null | tail -n 1 || true)"
-  [[ -n "$line" ]] && echo " | log: ${line#*memory at rest}"
+  [[ -n "$line" ]] && echo " | log:${line#*memory at rest:}"
   return 0
 }
 

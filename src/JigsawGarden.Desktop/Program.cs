@@ -84,7 +84,12 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
-        return Play(opening, WindowHost.OpenWindow(dataFolder), options, quit);
+        var windowOpened = WindowHost.OpenWindow(dataFolder);
+
+        // The check's connection has done its work once the window has its own: closing it lets the
+        // driver go of what it made for that connection (the software renderer's threads and caches).
+        display?.Dispose();
+        return Play(opening, windowOpened, options, quit);
     }
 
     /// <summary>Meets the game that got ready while the window opened, and runs it in the window.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using JigsawGarden.Desktop.Audio;
 using JigsawGarden.Desktop.Automation;
 using JigsawGarden.Desktop.Input;
+using JigsawGarden.Desktop.Memory;
 using JigsawGarden.Desktop.Placement;
 using JigsawGarden.Desktop.Rendering;
 using JigsawGarden.Desktop.Startup;
@@ -48,6 +49,10 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     private const int IdleFrameRate = 8;
     private AreaPresent? areaPresent;
     private double activeAt;
+
+    // The moment of activity whose stillness has been met (memory given back), once it has.
+    private double settledAfter = -1;
+    private RestingMemory? resting;
     private System.Numerics.Vector2 pointerAt;
     private bool focused;
     private bool painted;
@@ -311,6 +316,15 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
     {
         var until = clock.Seconds + (1.0 / IdleFrameRate);
         LastWaitSeconds = 0;
+
+        // The first idle frame of a still screen gives back what the screen's making left free, in
+        // this frame's wait: the idle frames keep their pace.
+        if (settledAfter != activeAt)
+        {
+            settledAfter = activeAt;
+            resting!.Settled((engine.ActiveScene, textures!.Uploads, textures.Bytes, fonts!.Loads), textures.Bytes);
+        }
+
         do
         {
             LastWaitSeconds += pacer.Wait(clock.Seconds, rate);
@@ -337,6 +351,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
         ui = new UiRenderer(painter, textures, text);
         ads = new AdRenderer(painter, textures, text);
         areaPresent = AreaPresent.TryOpen();
+        resting = new RestingMemory(engine.Log, () => clock.Seconds);
         SetIcon();
         if (MouseButtonHook.FallbackReason is { } noHook)
         {

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace JigsawGarden.Desktop.Startup;
 
-/// <summary>The game's own connection to the X display, made before raylib's and closed after it.</summary>
+/// <summary>
+/// The game's own connection to the X display, made before raylib's to ask it for OpenGL and closed
+/// once the window has its own (disposing twice closes once).
+/// </summary>
 public sealed unsafe class XDisplayConnection : IDisposable
 {
     private readonly IntPtr x11;
@@ -68,6 +71,12 @@ public sealed unsafe class XDisplayConnection : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         if (connection != IntPtr.Zero)
         {
             var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
@@ -77,6 +86,8 @@ public sealed unsafe class XDisplayConnection : IDisposable
 
         NativeLibrary.Free(x11);
     }
+
+    private bool disposed;
 
     private static bool IsDriverLine(string line) => line.StartsWith("libGL", StringComparison.Ordinal);
 }

@@ -13,21 +13,44 @@ public static partial class MemoryRelease
     /// <summary>Collects the runtime's garbage, compacting, and trims the C library's free memory.</summary>
     public static void GiveBack()
     {
+        Collect();
+        _ = TrimNativeHeap();
+    }
+
+    /// <summary>
+    /// One full, compacting collection that also hands the runtime's emptied memory back to the
+    /// system (the large objects' area included), instead of keeping it for the next allocations.
+    /// </summary>
+    public static void Collect() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (!OperatingSystem.IsLinux())
+
+    /// <summary>
+    /// Gives the C library's free memory back to the system: glibc keeps what native code freed (the
+    /// image decoder's buffers, the software renderer's textures) in its heaps. False where there is
+    /// no such call: not Linux, or a C library without it (musl gives freed memory back by itself).
+    /// Safe from any thread; glibc takes each heap's lock in turn.
+    /// </summary>
+    public static bool TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux() || noNativeTrim)
         {
-            return;
+            return false;
         }
 
         try
         {
             _ = MallocTrim(0);
+            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // A C library without it (musl) gives freed memory back by itself.
+            noNativeTrim = true;
+            return false;
         }
     }
+
+    // Found missing once, never looked for again.
+    private static volatile bool noNativeTrim;
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
