@@ -121,7 +121,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>
     /// Frees what was disposed or went unused; called once after every frame. After a scene load
     /// (<paramref name="sceneLoaded"/>), what the first frames of the new scene did not draw goes at
-    /// once: the last screen's pictures would otherwise stay on the GPU for the next 600 frames.
+    /// once where its pixels are at hand to upload it again (the last screen's pictures would
+    /// otherwise stay on the GPU for the next 600 frames); what would have to be read again from a
+    /// file (the board under the pieces, shown only once play starts) waits for those frames.
     /// </summary>
     public void EndFrame(bool sceneLoaded = false)
     {
@@ -135,7 +137,7 @@ internal sealed class TextureCache : IDisposable
         var sweep = drawnSince > 0 && frame - drawnSince == 2;
         foreach (var (texture, entry) in entries)
         {
-            if (texture.IsDisposed || frame - entry.LastDrawn > FramesBeforeFree || (sweep && entry.LastDrawn < drawnSince))
+            if (texture.IsDisposed || frame - entry.LastDrawn > FramesBeforeFree || (sweep && entry.LastDrawn < drawnSince && texture.HoldsPixels))
             {
                 toFree.Add(texture);
             }

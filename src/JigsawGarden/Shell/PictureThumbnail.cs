@@ -16,15 +16,29 @@ internal static class PictureThumbnail
     /// <summary>The least height of the copy (192 pixels and half as much again).</summary>
     public const int Height = 288;
 
-    /// <summary>Gives the picture its small copy, once, and lets go of its pixels where they can be read again.</summary>
+    /// <summary>
+    /// Gives the picture its small copy, once, and lets go of its pixels where they can be read again.
+    /// A puzzle's cut reads them later, so an upload does not let go of them: the puzzle and the menu
+    /// do (<see cref="LetGoOfWhole"/>).
+    /// </summary>
     public static Texture Keep(Texture picture)
     {
         if (picture.Reduced is null)
         {
             picture.KeepReduced(Width, Height);
+            picture.LetGoOnceUploaded = false;
             picture.LetGoOfPixels();
         }
 
         return picture;
+    }
+
+    /// <summary>Lets go of the whole pixels of pictures that only their small copies show now (the menu's).</summary>
+    public static void LetGoOfWhole(IEnumerable<Texture> pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            picture.LetGoOfPixels();
+        }
     }
 }

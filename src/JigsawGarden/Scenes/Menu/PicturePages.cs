@@ -31,6 +31,9 @@ internal static class PicturePages
         fit.perPage = PictureCatalog.PerPage;
 
         var pictures = PictureCatalog.LoadWithOwn(engine);
+
+        // A puzzle left for the menu held its picture whole; here every picture is shown small.
+        PictureThumbnail.LetGoOfWhole(pictures);
         var levels = engine.CreateObject("LevelManager").AddComponent<LevelManagerScript>();
         levels.scrollRect = scroll;
         var pageCount = Math.Max(2, (pictures.Count + PictureCatalog.PerPage - 1) / PictureCatalog.PerPage);
