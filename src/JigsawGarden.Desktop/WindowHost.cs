@@ -490,7 +490,7 @@ internal sealed class WindowHost(Engine engine, HostOptions options, QuitRequest
 
         var screenshot = ScreenshotDue(now);
         var (draw, whole) = redraw.Decide(new FrameFacts(
-            now, textures!.Uploads, fonts!.Loads, Raylib.IsWindowFocused(), input.Resized || Raylib.IsWindowResized(),
+            now, textures!.Replaced, fonts!.Loads, Raylib.IsWindowFocused(), input.Resized || Raylib.IsWindowResized(),
             NoteSizes(width, height), painter.Changed, screenshot, options.DrawEveryFrame));
         if (whole)
         {

@@ -2,7 +2,7 @@ namespace JigsawGarden.Desktop.Rendering;
 
 /// <summary>What the window host knows of a frame it has collected, when it decides whether to draw it.</summary>
 /// <param name="Now">Seconds on the host's clock.</param>
-/// <param name="Uploads">Textures uploaded so far (a count that only grows).</param>
+/// <param name="Replaced">Textures uploaded again over their GPU copy so far (a count that only grows).</param>
 /// <param name="FontLoads">Fonts loaded so far (a count that only grows).</param>
 /// <param name="Focused">Whether the window has the focus.</param>
 /// <param name="Resized">Whether the window says it was resized since the last frame.</param>
@@ -12,7 +12,7 @@ namespace JigsawGarden.Desktop.Rendering;
 /// <param name="DrawEveryFrame">Whether the host was told to draw every frame.</param>
 internal readonly record struct FrameFacts(
     double Now,
-    long Uploads,
+    long Replaced,
     long FontLoads,
     bool Focused,
     bool Resized,

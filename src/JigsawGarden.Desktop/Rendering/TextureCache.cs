@@ -27,8 +27,14 @@ internal sealed class TextureCache : IDisposable
     /// <summary>GPU textures alive now.</summary>
     public int Count => entries.Count;
 
-    /// <summary>Grows with every upload: a frame after one may show new pixels under an old texture id.</summary>
+    /// <summary>Grows with every upload (a kept drawing may name a texture that is gone since).</summary>
     public long Uploads { get; private set; }
+
+    /// <summary>
+    /// Grows with every upload over a texture's GPU copy (its pixels changed): the frame after one
+    /// shows new pixels under an old texture id, so it is drawn whole.
+    /// </summary>
+    public long Replaced { get; private set; }
 
     /// <summary>Bytes the GPU copies take, mipmaps included.</summary>
     public long Bytes { get; private set; }
@@ -87,13 +93,13 @@ internal sealed class TextureCache : IDisposable
 
         if (!entries.TryGetValue(texture, out var entry))
         {
-            Uploads++;
             entry = Add(texture);
         }
         else if (entry.Version != texture.Version)
         {
             // A fresh upload brings every mipmap level along; changed pictures are rare.
             Uploads++;
+            Replaced++;
             Raylib.UnloadTexture(entry.Gpu);
             entry.Gpu = Upload(texture);
             entry.Version = texture.Version;
@@ -105,9 +111,7 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// Uploads a texture before it is first drawn (see <see cref="UploadsAhead"/>): a texture with a
-    /// reduced copy sends the copy, which is what a menu draws at the usual sizes. It does not count as
-    /// an upload for redrawing: no command of this frame or the last can name its new GPU id, so the
-    /// frame that first draws it sees a changed command there as with any new picture.
+    /// reduced copy sends the copy, which is what a menu draws at the usual sizes.
     /// </summary>
     public void UploadAhead(Texture texture)
     {
@@ -167,6 +171,7 @@ internal sealed class TextureCache : IDisposable
 
     private Entry Add(Texture texture)
     {
+        Uploads++;
         var entry = new Entry(Upload(texture), texture.Version);
         entries.Add(texture, entry);
         Bytes += SizeOf(texture);

@@ -6,14 +6,14 @@ public class RedrawDecisionTests
 {
     // A still screen, a moment after the frame before was drawn.
     private static readonly FrameFacts Still = new(
-        Now: 10.1, Uploads: 5, FontLoads: 2, Focused: true, Resized: false, SizesChanged: false,
+        Now: 10.1, Replaced: 5, FontLoads: 2, Focused: true, Resized: false, SizesChanged: false,
         CommandsChanged: false, Screenshot: false, DrawEveryFrame: false);
 
     private static readonly Dictionary<string, (FrameFacts Frame, bool Draw, bool Whole)> Cases = new()
     {
         { "nothing new", (Still, false, false) },
         { "other commands", (Still with { CommandsChanged = true }, true, false) },
-        { "a texture uploaded", (Still with { Uploads = 6 }, true, true) },
+        { "a texture's pixels uploaded again", (Still with { Replaced = 6 }, true, true) },
         { "a font loaded", (Still with { FontLoads = 3 }, true, true) },
         { "the focus lost", (Still with { Focused = false }, true, true) },
         { "the window resized", (Still with { Resized = true }, true, true) },
