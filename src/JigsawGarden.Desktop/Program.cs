@@ -84,16 +84,17 @@ internal static class Program
             return ExitCodes.NoDisplay;
         }
 
-        var windowOpened = WindowHost.OpenWindow(dataFolder);
-
-        // The check's connection has done its work once the window has its own: closing it lets the
-        // driver go of what it made for that connection (the software renderer's threads and caches).
-        display?.Dispose();
-        return Play(opening, windowOpened, options, quit);
+        return Play(opening, WindowHost.OpenWindow(dataFolder), options, quit, display);
     }
 
-    /// <summary>Meets the game that got ready while the window opened, and runs it in the window.</summary>
-    private static int Play(GameOpening opening, bool windowOpened, HostOptions options, QuitRequest quit)
+    /// <summary>
+    /// Meets the game that got ready while the window opened, and runs it in the window. The
+    /// connection that asked the display for OpenGL has done its work once the window has its own:
+    /// closed after the first picture is on the screen (it takes a few milliseconds), it lets the
+    /// driver go of what it made for that connection, a second set of the software renderer's threads
+    /// and caches.
+    /// </summary>
+    private static int Play(GameOpening opening, bool windowOpened, HostOptions options, QuitRequest quit, XDisplayConnection? asked)
     {
         try
         {
@@ -131,7 +132,11 @@ internal static class Program
         try
         {
             var host = new WindowHost(engine, options, quit);
-            return host.Run(opening.Sound, opening.AfterFirstPicture);
+            return host.Run(opening.Sound, () =>
+            {
+                opening.AfterFirstPicture();
+                asked?.Dispose();
+            });
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
