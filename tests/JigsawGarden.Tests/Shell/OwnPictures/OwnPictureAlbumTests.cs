@@ -29,6 +29,10 @@ public sealed class OwnPictureAlbumTests : IDisposable
         var pictures = OwnPictureAlbum.Of(second.Engine).Pictures;
 
         Assert.Equal(["mine-0001", "mine-0002", "mine-0003"], pictures.Select(p => p.Name));
+
+        // Shown small (the menu's size), the whole pixels waiting in their files until a puzzle reads them.
+        Assert.All(pictures, p => Assert.False(p.Texture.HoldsPixels));
+        Assert.Equal([0.2f, 0.5f, 0.8f], pictures.Select(p => MathF.Round(p.Texture.Reduced!.GetPixel(10, 10).R, 1)));
         Assert.Equal([0.2f, 0.5f, 0.8f], pictures.Select(p => MathF.Round(p.Texture.GetPixel(10, 10).R, 1)));
         Assert.All(pictures, p => Assert.True(p.Texture.IsContent, "a scene load would dispose a picture the menu shares"));
     }
