@@ -82,10 +82,19 @@ internal sealed class FontCache : IDisposable
         fonts.Clear();
     }
 
-    private static Font Load(string path, int size)
+    private static unsafe Font Load(string path, int size)
     {
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+
+        // raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images;
+        // text is only ever drawn from the atlas here (its rectangles and the glyphs' metrics).
+        for (var i = 0; i < font.GlyphCount && font.Glyphs != null; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
         return font;
     }
 
