@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using JigsawGarden.Ads;
+using JigsawGarden.CrossPromo;
 using JigsawGarden.Desktop;
 using JigsawGarden.Desktop.Startup;
 using JigsawGarden.MakerServer;
@@ -16,8 +17,8 @@ namespace JigsawGarden.Benchmarks;
 /// The whole game in its real window, walked through its screens by calling what their buttons call,
 /// with the maker's server inside the process as the game has it: the menu holding the family's 24
 /// pictures, the puzzle screen before the start, each piece count started, a 15-piece board at rest,
-/// the win and an ad. For each it gives the worst frame of the change (a frame's own time, without the
-/// wait for the next frame where the host tells it) and, for the screens that then stand or play by
+/// the promotion popup opening, the win and an ad. For each it gives the worst frame of the change (a
+/// frame's own time, without the wait for the next frame where the host tells it) and, for the screens that then stand or play by
 /// themselves, the process's CPU over a stretch of seconds (100 % = one core) and its resident memory.
 /// The frames are run here, one after another, as the window host runs them. It needs a display:
 /// run it under xvfb-run -a -s "-screen 0 1280x720x24", without a sound device (a null one spins a core).
@@ -74,6 +75,13 @@ public static class ScreenTour
             engine.LoadScene(SceneNames.MainMenu);
             tour.Until(() => In(engine, SceneNames.MainMenu), "the menu", 20);
             tour.Report("menu with 24 family pictures, from a puzzle");
+
+            // The popup is left open: closing it counts as a scene change for the ads, and the puzzle's load takes it away.
+            tour.Until(() => engine.FindComponent<CanvasCrossPromo>() is { IsReady: true }, "the promotion", 30);
+            tour.Quiet(1);
+            tour.TapUntil(engine, "MoreGames", () => engine.FindComponent<CanvasCrossPromo>() is { showing: true }, "the promotion popup");
+            tour.Quiet(0.5);
+            tour.Report("the promotion popup opening");
 
             MainAppManager.Instance!.levelNumber = 6;
             engine.LoadScene(SceneNames.Puzzle);

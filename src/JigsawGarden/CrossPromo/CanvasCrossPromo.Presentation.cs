@@ -1,6 +1,9 @@
+using System.Collections;
 using JigsawGarden.Gate;
 using JigsawGarden.Platform.Mathematics;
 using JigsawGarden.Platform.Messaging;
+using JigsawGarden.Platform.Rendering;
+using JigsawGarden.Platform.Scenes;
 using JigsawGarden.Platform.Ui;
 using JigsawGarden.Shell;
 
@@ -10,11 +13,15 @@ namespace JigsawGarden.CrossPromo;
 // readiness, and the store links that go through the parental gate.
 public sealed partial class CanvasCrossPromo
 {
+    /// <summary>How long after the popup opens the pictures' pixels read for it go again, in seconds.</summary>
+    public const float LetGoSecondsAfterOpening = 2f;
+
     /// <summary>Opens the popup; once the promotion is ready its widgets are filled at the next frame's end.</summary>
     public void startShowing()
     {
         showBtn = true;
         CrossPromoCanvas?.SetActive(true);
+        ReadPicturesBack();
     }
 
     /// <summary>Closes the popup, which counts as a scene change for the ad manager.</summary>
@@ -62,6 +69,41 @@ public sealed partial class CanvasCrossPromo
         }
 
         Engine.Urls.Open(linktogo);
+    }
+
+    /// <summary>
+    /// The popup's upload needs the pictures' pixels, which they let go of once read: a worker reads them
+    /// again from the moment the popup opens, ahead of the frame that draws it, which then finds most of
+    /// them there. Pictures whose copies the host still had are not uploaded again; their pixels go again
+    /// a moment later, as do any the upload did not take.
+    /// </summary>
+    private void ReadPicturesBack()
+    {
+        var pictures = UIObj.OfType<Texture>().Where(t => t.Source is not null && !t.HoldsPixels).ToArray();
+        if (pictures.Length == 0)
+        {
+            return;
+        }
+
+        PromoDecoder.Of(Engine).Queue(() =>
+        {
+            foreach (var picture in pictures)
+            {
+                picture.HoldPixels();
+            }
+
+            return pictures.Length;
+        });
+        StartRoutine(LetGoAfterOpening(pictures));
+    }
+
+    private static IEnumerator LetGoAfterOpening(Texture[] pictures)
+    {
+        yield return new WaitForSeconds(LetGoSecondsAfterOpening);
+        foreach (var picture in pictures)
+        {
+            picture.LetGoOfPixels();
+        }
     }
 
     private void FillWidgets()

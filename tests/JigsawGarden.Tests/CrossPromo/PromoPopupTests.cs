@@ -62,6 +62,23 @@ public sealed class PromoPopupTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_popup_reads_the_pictures_pixels_again_ahead_of_its_upload_and_lets_go_of_them_a_moment_later()
+    {
+        using var run = Start();
+        run.WaitUntilReady();
+        var pictures = run.Promo.UIObj.Take(31).Select(t => t!).ToArray();
+        Assert.DoesNotContain(pictures, t => t.HoldsPixels);
+
+        run.Promo.startShowing();
+        Assert.True(run.RunUntil(() => pictures.All(t => t.HoldsPixels)), "the pictures were not read again");
+        run.RunEngineSeconds(CanvasCrossPromo.LetGoSecondsAfterOpening + 0.1f);
+
+        // Nothing here uploads them (a window would, and let go of them at once): they go all the same.
+        Assert.DoesNotContain(pictures, t => t.HoldsPixels);
+        Assert.True(run.Promo.showing);
+    }
+
+    [Fact]
     public void Each_widget_shows_its_own_slot_so_the_sixth_icon_background_shows_image_18()
     {
         using var run = Start();
