@@ -10,14 +10,16 @@ using JigsawGarden.Platform.Ui;
 using JigsawGarden.Play;
 using JigsawGarden.Scenes;
 using JigsawGarden.Shell;
+using Raylib_cs;
 
 namespace JigsawGarden.Benchmarks;
 
 /// <summary>
 /// The whole game in its real window, walked through its screens by calling what their buttons call,
 /// with the maker's server inside the process as the game has it: the menu holding the family's 24
-/// pictures, the puzzle screen before the start, each piece count started, a 15-piece board at rest,
-/// the promotion popup opening, the win and an ad. For each it gives the worst frame of the change (a
+/// pictures, the window resized and put in full screen (F11) and back, the puzzle screen before the
+/// start, each piece count started, a 15-piece board at rest, the promotion popup opening, the win, an
+/// ad, and the tool scenes' boards of 1,225 pieces. For each it gives the worst frame of the change (a
 /// frame's own time, without the wait for the next frame where the host tells it) and, for the screens that then stand or play by
 /// themselves, the process's CPU over a stretch of seconds (100 % = one core) and its resident memory.
 /// The frames are run here, one after another, as the window host runs them. It needs a display:
@@ -55,6 +57,25 @@ public static class ScreenTour
             tour.Until(() => In(engine, SceneNames.MainMenu), "the menu", 20);
             tour.Report("menu with 24 family pictures, from the splash");
             tour.Still("menu");
+
+            // The window's shape changes as a family's desktop changes it: dragged smaller, full
+            // screen by F11 (the host's own key, pressed through the X server) and back.
+            foreach (var (width, height) in new[] { (1000, 600), (1280, 720) })
+            {
+                Raylib.SetWindowSize(width, height);
+                tour.Until(() => engine.Screen.Width == width && engine.Screen.Height == height, $"the window at {width} x {height}", 20);
+                tour.Quiet(1);
+                tour.Report($"menu resized to {width} x {height}");
+                tour.Shoot($"menu at {width} x {height}");
+            }
+
+            foreach (var full in new[] { true, false })
+            {
+                Tour.Xdo("key F11");
+                tour.Until(() => engine.Screen.FullScreen == full, full ? "full screen" : "the window again", 20);
+                tour.Quiet(1);
+                tour.Report(full ? "menu in full screen (F11)" : "menu back from full screen (F11)");
+            }
 
             // Each count on a picture of its own, so that none finds a puzzle left waiting.
             foreach (var (count, picture) in new[] { (4, 1), (6, 2), (9, 3), (12, 4), (15, 5) })
@@ -113,6 +134,15 @@ public static class ScreenTour
             tour.Quiet(0.5);
             tour.Report("an ad appearing");
             tour.Still("an ad");
+
+            // The tool scenes cut the largest count there is.
+            foreach (var scene in new[] { "Board", "ManyPieces" })
+            {
+                engine.LoadScene(scene);
+                tour.Until(() => In(engine, scene), $"the {scene} scene", 30);
+                tour.Quiet(2);
+                tour.Report($"{scene} tool scene: 1,225 pieces cut and shown");
+            }
         }
         finally
         {
@@ -217,14 +247,14 @@ public static class ScreenTour
             Until(condition, what, 20);
         }
 
-        private static void Xdo(string arguments)
+        public static void Xdo(string arguments)
         {
             using var xdo = Process.Start("xdotool", arguments);
             xdo.WaitForExit();
         }
 
         /// <summary>With TOUR_SHOTS naming a folder, the screen as it is now goes there, named after the step (F12 through the X server).</summary>
-        private void Shoot(string what)
+        public void Shoot(string what)
         {
             if (shots is null)
             {
