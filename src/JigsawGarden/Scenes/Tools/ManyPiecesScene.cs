@@ -84,8 +84,10 @@ public static class ManyPiecesScene
             horizontal[i] = i / columns is 0 || i / columns == rows ? 0 : Side(engine.Random);
         }
 
-        var root = engine.CreateObject($"Puzzle_{columns}x{rows}");
-        for (var n = 0; n < pieces; n++)
+        // Each piece's picture is painted on its own, so they are painted side by side: one after
+        // another, a thousand of them held the scene's first frame past a tenth of a second.
+        var textures = new Texture[pieces];
+        Parallel.For(0, pieces, n =>
         {
             int c = n % columns, r = n / columns;
             var left = vertical[(r * (columns + 1)) + c];
@@ -95,8 +97,14 @@ public static class ManyPiecesScene
             var u0 = (c - 0.25f) / columns;
             var v0 = (r - 0.25f) / rows;
             Rgba Under(float u, float v) => GardenArt.ColorAt(u0 + (u * 1.5f / columns), v0 + (v * 1.5f / rows));
-            var texture = PieceArt.Piece(size, [-left, -bottom, right, top], Under, $"piece {n}");
+            textures[n] = PieceArt.Piece(size, [-left, -bottom, right, top], Under, $"piece {n}");
+        });
 
+        var root = engine.CreateObject($"Puzzle_{columns}x{rows}");
+        for (var n = 0; n < pieces; n++)
+        {
+            int c = n % columns, r = n / columns;
+            var texture = textures[n];
             var renderer = engine.CreateObject($"piece {n}", root.Transform).AddComponent<SpriteRenderer>();
             renderer.Sprite = Sprite.Whole(texture, new Vec2(0.5f, 0.5f), size / (cell / PieceArt.BodyFraction));
             renderer.Transform.Position = new Vec3(originX + ((c + 0.5f) * cell), originY + ((r + 0.5f) * cell), -0.001f * n);
