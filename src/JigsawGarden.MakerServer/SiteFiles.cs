@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Security.Cryptography;
+using JigsawGarden.Platform.Net;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.StaticFiles;
 
@@ -115,11 +115,11 @@ public sealed class SiteFiles
             {
                 body = new byte[length];
                 stream.ReadExactly(body);
-                hash = SHA256.HashData(body);
+                hash = Sha256.HashData(body);
             }
             else
             {
-                hash = SHA256.HashData(stream);
+                hash = Sha256.HashData(stream);
             }
         }
 

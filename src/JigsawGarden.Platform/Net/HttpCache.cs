@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using JigsawGarden.Platform.Storage;
 
@@ -156,7 +155,7 @@ public sealed class HttpCache
         }
     }
 
-    private static string Hash(byte[] body) => Convert.ToHexStringLower(SHA256.HashData(body));
+    private static string Hash(byte[] body) => Convert.ToHexStringLower(Sha256.HashData(body));
 
     private void Remove(string key)
     {
@@ -177,5 +176,5 @@ public sealed class HttpCache
 
     private static string? Empty(string text) => text.Length == 0 ? null : text;
 
-    private static string Key(string url) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..32];
+    private static string Key(string url) => Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(url)))[..32];
 }
