@@ -84,6 +84,27 @@ public sealed class ContentLibrary
     }
 
     /// <summary>
+    /// A picture that only one scene shows (the splash), decoded for it and not kept: it goes with the
+    /// scene instead of staying for the run; none (logged) when it is missing or cannot be decoded.
+    /// </summary>
+    public Texture? LoadForOneScene(string path)
+    {
+        if (FindFile(path, ImageExtensions) is not { } file)
+        {
+            log.Warning($"content picture not found: {path}");
+            return null;
+        }
+
+        var texture = DecodeImage(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+        if (texture is null)
+        {
+            log.Warning($"content picture cannot be decoded: {path}");
+        }
+
+        return texture;
+    }
+
+    /// <summary>
     /// Starts decoding pictures on a worker, one after another, so that a scene loading them later
     /// finds them ready (<see cref="LoadTexture"/> logs what is missing or damaged, as ever);
     /// <paramref name="finish"/>, when given, is done to each there too.

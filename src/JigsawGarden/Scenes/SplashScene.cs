@@ -40,7 +40,8 @@ public static class SplashScene
         var canvas = ui.Canvas("SplashCanvas", 0);
         var frame = ui.Node(canvas.Transform, "SplashFrame", UiBuilder.Centre, Vec2.Zero, new Vec2(1280, 720));
         frame.AddComponent<CoverScreen>().rect = frame.GetComponent<UiRect>();
-        var art = ui.Picture(frame.Transform, "SplashArt", ui.Icon("splash"));
+        // Shown once a run: the picture goes with the splash rather than staying beside the menu.
+        var art = ui.Picture(frame.Transform, "SplashArt", engine.Content.LoadForOneScene("ui/splash"));
         art.PreserveAspect = false;
         art.SceneObject.AddComponent<Pulse>().amount = 0.02f;
         // The title belongs to the picture: it keeps its place in the sky above the mascot wherever

@@ -111,4 +111,21 @@ public sealed class ContentPrepareTests
         Assert.Null(content.LoadTexture("pictures/3"));
         Assert.Equal(["content picture cannot be decoded: pictures/2", "content picture not found: pictures/3"], log.Warnings);
     }
+
+    [Fact]
+    public void A_picture_for_one_scene_is_decoded_for_it_and_not_kept_for_the_run()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(Path.Combine(folder.Path, "splash.png"), [1]);
+        using var log = new Log { WriteToConsole = false };
+        var content = new ContentLibrary(folder.Path, log) { DecodeImage = (_, name) => new Texture(1280, 720, name) };
+
+        var first = content.LoadForOneScene("splash")!;
+        var second = content.LoadForOneScene("splash")!;
+
+        Assert.NotSame(first, second);
+        Assert.False(first.IsContent, "a content picture stays for the run");
+        Assert.Null(content.LoadForOneScene("gone"));
+        Assert.Equal(["content picture not found: gone"], log.Warnings);
+    }
 }
