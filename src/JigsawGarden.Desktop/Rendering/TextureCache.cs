@@ -16,7 +16,7 @@ namespace JigsawGarden.Desktop.Rendering;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Texture> reading = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, Task> reading = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> toFree = [];
     private long frame;
     private long drawnSince;
@@ -59,8 +59,9 @@ internal sealed class TextureCache : IDisposable
             if (width * PixelScale <= reduced.Width && height * PixelScale <= reduced.Height)
             {
                 // Read for a larger size that is gone again before it was uploaded.
-                if (texture.HoldsPixels && reading.Remove(texture))
+                if (reading.TryGetValue(texture, out var read) && read.IsCompleted)
                 {
+                    reading.Remove(texture);
                     texture.LetGoOfPixels();
                 }
 
@@ -68,12 +69,13 @@ internal sealed class TextureCache : IDisposable
             }
 
             // Drawn larger (a bigger window): the whole pixels are read off the frame thread, and the
-            // copy stands in for the frames that takes.
+            // copy stands in for the frames that takes. A reading whose pixels were let go of again
+            // before they were uploaded (the menu built anew meanwhile) starts over.
             if (!texture.HoldsPixels && NeedsUpload(texture))
             {
-                if (reading.Add(texture))
+                if (!reading.TryGetValue(texture, out var read) || read.IsCompleted)
                 {
-                    Task.Run(texture.HoldPixels);
+                    reading[texture] = Task.Run(texture.HoldPixels);
                 }
 
                 return Get(reduced);
@@ -155,7 +157,13 @@ internal sealed class TextureCache : IDisposable
         }
 
         toFree.Clear();
-        reading.RemoveWhere(t => t.IsDisposed);
+        if (reading.Count > 0)
+        {
+            foreach (var gone in reading.Keys.Where(t => t.IsDisposed).ToList())
+            {
+                reading.Remove(gone);
+            }
+        }
     }
 
     public void Dispose()
