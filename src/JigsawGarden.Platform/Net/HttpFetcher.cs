@@ -19,10 +19,24 @@ public sealed class HttpFetcher : IDisposable
     private readonly CancellationTokenSource lifetime = new();
     private bool disposed;
 
+    /// <summary>The most connections open to one server at once; further requests wait for one, as a browser's do.</summary>
+    public const int MaxConnectionsPerServer = 6;
+
+    /// <summary>How long a connection nobody uses stays open.</summary>
+    public static readonly TimeSpan IdleConnectionLifetime = TimeSpan.FromSeconds(5);
+
     /// <summary>A fetcher with its own connection pool, following up to 10 redirects, whose requests carry <paramref name="userAgent"/>.</summary>
     public HttpFetcher(string userAgent)
     {
-        var handler = new SocketsHttpHandler { MaxAutomaticRedirections = 10 };
+        // A start asks for some forty files at once, nearly all from one server: with a connection for each,
+        // both ends of forty idle connections (the server inside the game holds the other end) kept their
+        // buffers and threads long after the burst, some 7 MB at rest.
+        var handler = new SocketsHttpHandler
+        {
+            MaxAutomaticRedirections = 10,
+            MaxConnectionsPerServer = MaxConnectionsPerServer,
+            PooledConnectionIdleTimeout = IdleConnectionLifetime,
+        };
         client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd(userAgent);
     }

@@ -134,6 +134,20 @@ public sealed class HttpFetcherTests : IDisposable
     }
 
     [Fact]
+    public void Many_requests_to_one_server_at_once_share_a_few_connections()
+    {
+        server.NeverAnswer("/slow");
+        for (var i = 0; i < HttpFetcher.MaxConnectionsPerServer + 4; i++)
+        {
+            fetcher.GetText(server.Url("/slow"));
+        }
+
+        WaitUntil(() => server.Connections == HttpFetcher.MaxConnectionsPerServer);
+        Thread.Sleep(200);
+        Assert.Equal(HttpFetcher.MaxConnectionsPerServer, server.Connections);
+    }
+
+    [Fact]
     public void A_request_may_set_its_own_size_limit_and_timeout()
     {
         server.Respond("/big", 200, "OK", new byte[1001]);

@@ -15,6 +15,7 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly Dictionary<string, byte[]?> routes = new(StringComparer.Ordinal);
     private readonly Task accepting;
     private int served;
+    private int connections;
 
     public LoopbackHttpServer()
     {
@@ -26,6 +27,9 @@ public sealed class LoopbackHttpServer : IDisposable
 
     /// <summary>Responses written in full so far.</summary>
     public int Served => Volatile.Read(ref served);
+
+    /// <summary>Connections accepted so far.</summary>
+    public int Connections => Volatile.Read(ref connections);
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
@@ -70,6 +74,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 return;
             }
 
+            Interlocked.Increment(ref connections);
             _ = Task.Run(() => ServeAsync(client));
         }
     }
