@@ -25,6 +25,10 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Lazy<Texture?>> prepared = new(StringComparer.Ordinal);
 
+    // Every preparation joins one line of work, so pictures come ready in the order they were asked
+    // for: whoever sends them on as they come (the splash's uploads ahead) sends them in that order.
+    private Task preparing = Task.CompletedTask;
+
     /// <summary>A library over the content folder <paramref name="root"/>; what is missing is logged to <paramref name="log"/>.</summary>
     public ContentLibrary(string root, Log log)
     {
@@ -105,9 +109,9 @@ public sealed class ContentLibrary
     }
 
     /// <summary>
-    /// Starts decoding pictures on a worker, one after another, so that a scene loading them later
-    /// finds them ready (<see cref="LoadTexture"/> logs what is missing or damaged, as ever);
-    /// <paramref name="finish"/>, when given, is done to each there too.
+    /// Starts decoding pictures on a worker, one after another and after those asked for before, so
+    /// that a scene loading them later finds them ready (<see cref="LoadTexture"/> logs what is
+    /// missing or damaged, as ever); <paramref name="finish"/>, when given, is done to each there too.
     /// </summary>
     public void Prepare(IEnumerable<string> paths, Action<Texture>? finish = null)
     {
@@ -124,7 +128,7 @@ public sealed class ContentLibrary
 
         if (work.Count > 0)
         {
-            Task.Run(() => work.ForEach(Settle));
+            preparing = preparing.ContinueWith(_ => work.ForEach(Settle), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
