@@ -93,21 +93,39 @@ public static class TexturePages
     /// </summary>
     public static void KeepAsDrawnCopies(IReadOnlyList<Texture> pages, IReadOnlyList<Texture> textures, IReadOnlyList<TextureSlot> slots)
     {
+        // Plain arrays and loops: a cut does this in the frame that shows it, and a query over tuples
+        // would first have its code compiled there (about 4 ms for a cut of 1,225 pieces).
+        var counts = new int[pages.Count];
+        for (var i = 0; i < textures.Count; i++)
+        {
+            if (slots[i].Page >= 0)
+            {
+                counts[slots[i].Page]++;
+            }
+        }
+
+        var members = new Texture[pages.Count][];
+        var places = new TextureSlot[pages.Count][];
         for (var p = 0; p < pages.Count; p++)
         {
-            var page = pages[p];
-            var members = Enumerable.Range(0, textures.Count).Where(i => slots[i].Page == p).Select(i => (textures[i], slots[i])).ToArray();
-            page.Source = () =>
-            {
-                var again = new Texture(page.Width, page.Height, page.Name);
-                foreach (var (texture, slot) in members)
-                {
-                    CopyPixels(texture, again, slot);
-                }
+            members[p] = new Texture[counts[p]];
+            places[p] = new TextureSlot[counts[p]];
+            counts[p] = 0;
+        }
 
-                return again;
-            };
-            page.LetGoOnceUploaded = true;
+        for (var i = 0; i < textures.Count; i++)
+        {
+            if (slots[i].Page is var p and >= 0)
+            {
+                members[p][counts[p]] = textures[i];
+                places[p][counts[p]++] = slots[i];
+            }
+        }
+
+        for (var p = 0; p < pages.Count; p++)
+        {
+            pages[p].Source = CopiesAgain(pages[p], members[p], places[p]);
+            pages[p].LetGoOnceUploaded = true;
         }
     }
 
@@ -127,6 +145,17 @@ public static class TexturePages
         CopyPixels(texture, page, slot);
         texture.Placement = new TexturePlacement(page, slot.X, slot.Y, texture.Version);
     }
+
+    private static Func<Texture?> CopiesAgain(Texture page, Texture[] members, TextureSlot[] places) => () =>
+    {
+        var again = new Texture(page.Width, page.Height, page.Name);
+        for (var i = 0; i < members.Length; i++)
+        {
+            CopyPixels(members[i], again, places[i]);
+        }
+
+        return again;
+    };
 
     private static void CopyPixels(Texture texture, Texture page, TextureSlot slot)
     {

@@ -33,7 +33,8 @@ public class TexturePagesTests
     [Fact]
     public void A_page_that_let_go_of_its_pixels_copies_its_textures_again_as_they_were()
     {
-        var textures = new[] { Noise(300, 200, seed: 1), Noise(2000, 600, seed: 2), Noise(90, 1500, seed: 3) };
+        // The one too wide for any page stays on its own, on none of them.
+        var textures = new[] { Noise(300, 200, seed: 1), Noise(2000, 600, seed: 2), Noise(TexturePages.MaxPageSize, 4, seed: 4), Noise(90, 1500, seed: 3) };
         var pages = TexturePages.Pack(textures, "test");
         var packed = pages.Select(p => p.RawReadOnly.ToArray()).ToArray();
 
@@ -45,6 +46,7 @@ public class TexturePagesTests
         }
 
         Assert.True(pages.Length > 1, "the textures fill more than one page");
+        Assert.Null(textures[2].Placement);
         Assert.Equal(packed, pages.Select(p => p.RawReadOnly.ToArray()));
     }
 
