@@ -60,6 +60,15 @@ public static class BoardScene
     private static void Build(Engine engine, int pieces)
     {
         var picture = engine.Content.LoadTexture("pictures/1") ?? throw new InvalidOperationException("the first picture is missing from the content");
+
+        // A puzzle played before may have let go of the picture's pixels. The game reads its picture
+        // whole as the puzzle screen opens; here a worker does, while the first frame is drawn, so that
+        // the cut in the second frame times cutting rather than a read of the file again.
+        if (!picture.HoldsPixels)
+        {
+            _ = Task.Run(picture.HoldPixels);
+        }
+
         var width = picture.Width / (float)PixelsPerUnit;
         var height = picture.Height / (float)PixelsPerUnit;
 
