@@ -67,22 +67,8 @@ public sealed class ContentLibrary
             return cached;
         }
 
-        Texture? texture = null;
-        var file = FindFile(path, ImageExtensions);
-        if (file is null)
-        {
-            log.Warning($"content picture not found: {path}");
-        }
-        else
-        {
-            // A picture the worker is decoding is waited for; one it has not reached is decoded here.
-            texture = prepared.Remove(path, out var early) ? early.Value : Decode(file);
-            if (texture is null)
-            {
-                log.Warning($"content picture cannot be decoded: {path}");
-            }
-        }
-
+        // A picture the worker is decoding is waited for; one it has not reached is decoded here.
+        var texture = Read(path, file => prepared.Remove(path, out var early) ? early.Value : Decode(file));
         textures[path] = texture;
         return texture;
     }
@@ -91,22 +77,8 @@ public sealed class ContentLibrary
     /// A picture that only one scene shows (the splash), decoded for it and not kept: it goes with the
     /// scene instead of staying for the run; none (logged) when it is missing or cannot be decoded.
     /// </summary>
-    public Texture? LoadForOneScene(string path)
-    {
-        if (FindFile(path, ImageExtensions) is not { } file)
-        {
-            log.Warning($"content picture not found: {path}");
-            return null;
-        }
-
-        var texture = DecodeImage(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
-        if (texture is null)
-        {
-            log.Warning($"content picture cannot be decoded: {path}");
-        }
-
-        return texture;
-    }
+    public Texture? LoadForOneScene(string path) =>
+        Read(path, file => DecodeImage(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file)));
 
     /// <summary>
     /// Starts decoding pictures on a worker, one after another and after those asked for before, so
@@ -142,6 +114,23 @@ public sealed class ContentLibrary
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+    }
+
+    private Texture? Read(string path, Func<string, Texture?> decode)
+    {
+        if (FindFile(path, ImageExtensions) is not { } file)
+        {
+            log.Warning($"content picture not found: {path}");
+            return null;
+        }
+
+        var texture = decode(file);
+        if (texture is null)
+        {
+            log.Warning($"content picture cannot be decoded: {path}");
+        }
+
+        return texture;
     }
 
     private static Texture Finished(Texture texture, Action<Texture>? finish)
